@@ -1,0 +1,1 @@
+Console.WriteLine("Glimmerdell 2");

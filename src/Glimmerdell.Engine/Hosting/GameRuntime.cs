@@ -1,0 +1,236 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Audio;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Input;
+using Glimmerdell.Engine.Net;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Platform;
+using Glimmerdell.Engine.Routines;
+using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Engine.Store;
+using Glimmerdell.Engine.Timing;
+using Glimmerdell.Engine.Tweens;
+
+namespace Glimmerdell.Engine.Hosting;
+
+/// <summary>
+/// One running game: its scenes, clock, routines, tweens, input, audio and outside services, and the frame loop.
+/// Frame order: posted actions; input; fixed steps (FixedUpdate, world step, routines waiting for a step); Start
+/// for new components; Update; routines waiting for a frame or for time; tweens; animators and their events;
+/// LateUpdate; audio upkeep; deferred destroys and finished scene operations. Drawing is the host's, after that.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private double _fixedAccumulator;
+
+    public GameRuntime(RuntimeServices services)
+    {
+        Services = services;
+        Clock = services.Clock;
+        Store = services.Store;
+        Device = services.Device;
+        Http = services.Http;
+        Random = new Random(services.RandomSeed);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputSystem(this);
+        Audio = new AudioSystem(this, services.AudioDevice);
+        Animation = new AnimationSystem(this);
+    }
+
+    public RuntimeServices Services { get; }
+    public Log Log { get; } = new();
+    public GameTime Time { get; } = new();
+    public IClock Clock { get; set; }
+    public IKeyValueStore Store { get; set; }
+    public IDevice Device { get; }
+    public IHttpFetcher Http { get; }
+    public Random Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public InputSystem Input { get; }
+    public AudioSystem Audio { get; }
+    public AnimationSystem Animation { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Systems stepped on each fixed step after FixedUpdate (the physics world of a level).</summary>
+    public List<IFixedStepSystem> FixedStepSystems { get; } = new();
+
+    /// <summary>Tests want a component's exception to fail them; players want the frame to go on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public int LiveComponentCount => Lifecycle.LiveCount;
+
+    /// <summary>Runs an action on the main thread at the start of the next frame (from any thread).</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void BeginConstruction() => Lifecycle.BeginConstruction();
+    public void EndConstruction() => Lifecycle.EndConstruction();
+
+    /// <summary>Advances the game by one frame of the given real duration.</summary>
+    public void Frame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        float clamped = MathF.Min(realDelta, Time.MaximumDeltaTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.UnscaledTime += realDelta;
+        float scaled = clamped * Time.TimeScale;
+
+        while (_posted.TryDequeue(out var action)) Guard(action, "posted action");
+
+        Input.Dispatch();
+
+        _fixedAccumulator += scaled;
+        float fixedDt = Time.FixedDeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= fixedDt - 1e-7 && steps < 10)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            Time.FixedStepCount++;
+            Lifecycle.RunPhase(LifecyclePhase.FixedUpdate);
+            foreach (var system in FixedStepSystems.ToArray()) Guard(() => system.Step(fixedDt), "physics step");
+            Routines.ResumeFixed();
+            Time.InFixedStep = false;
+        }
+        if (steps == 10) _fixedAccumulator = 0;
+
+        Time.DeltaTime = scaled;
+        Time.Time += scaled;
+        Lifecycle.RunStarts();
+        Lifecycle.RunPhase(LifecyclePhase.Update);
+        Routines.ResumeFrame();
+        Tweens.Advance();
+        Animation.Advance();
+        Lifecycle.RunPhase(LifecyclePhase.LateUpdate);
+        Audio.Update();
+        Lifecycle.FlushDestroys();
+        Scenes.CompletePending();
+    }
+
+    /// <summary>The host tells the game that it went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var scene in AllScenes())
+            foreach (var h in scene.FindComponents<IApplicationPauseHandler>())
+                Guard(() => h.OnApplicationPause(paused), "application pause");
+    }
+
+    /// <summary>The host is closing: quit handlers run once.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var scene in AllScenes())
+            foreach (var h in scene.FindComponents<IApplicationQuitHandler>())
+                Guard(h.OnApplicationQuit, "application quit");
+    }
+
+    public IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in Scenes.LoadedScenes.ToArray()) yield return s;
+        yield return Scenes.Persistent;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in AllScenes())
+        {
+            var found = s.FindComponent<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in AllScenes()) list.AddRange(s.FindComponents<T>(includeInactive));
+        return list;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var s in AllScenes())
+        {
+            var o = s.FindObject(name);
+            if (o != null && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public List<GameObject> FindWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var s in AllScenes())
+            foreach (var o in s.AllObjects())
+                if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        return list;
+    }
+
+    /// <summary>Builds a copy of a template; its components wake together once the copy is complete.</summary>
+    public GameObject Instantiate(Template template, Maths.Vector3 position, Transform? parent = null)
+    {
+        BeginConstruction();
+        try
+        {
+            var obj = parent != null ? new GameObject(template.Name, parent) : new GameObject(template.Name, Scenes.ActiveScene);
+            obj.Transform.Position = position;
+            template.Build(obj);
+            return obj;
+        }
+        finally { EndConstruction(); }
+    }
+
+    internal void Call(Component c, LifecyclePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case LifecyclePhase.Awake: c.Awake(); break;
+                case LifecyclePhase.OnEnable: c.OnEnable(); break;
+                case LifecyclePhase.Start: c.Start(); break;
+                case LifecyclePhase.Update: c.Update(); break;
+                case LifecyclePhase.FixedUpdate: c.FixedUpdate(); break;
+                case LifecyclePhase.LateUpdate: c.LateUpdate(); break;
+                case LifecyclePhase.OnDisable: c.OnDisable(); break;
+                case LifecyclePhase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportException(c, ex, phase.ToString());
+        }
+    }
+
+    /// <summary>Runs an action, reporting an exception the way component exceptions are reported.</summary>
+    public void Guard(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportException(null, ex, where); }
+    }
+
+    public void ReportException(Component? c, Exception ex, string where)
+    {
+        string who = c == null ? "" : $" of {c.GetType().Name} on '{c.GameObject?.Name}'";
+        Log.Error($"Exception in {where}{who}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        if (RethrowExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
+    }
+}

@@ -1,0 +1,100 @@
+using Glimmerdell.Engine.Maths;
+
+namespace Glimmerdell.Engine.Objects;
+
+/// <summary>
+/// Position, rotation (degrees, counter-clockwise) and scale of an object relative to its parent, and the
+/// parent/child links. World values compose parent transforms: scale, then rotate, then translate.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public float LocalRotation { get; set; }
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    public Vector2 LossyScale => Parent == null ? LocalScale : Vector2.Scale(Parent.LossyScale, LocalScale);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Scale(local.XY, LossyScale).Rotate(Rotation);
+        var origin = Position;
+        return new Vector3(origin.X + p.X, origin.Y + p.Y, origin.Z + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var origin = Position;
+        var d = new Vector2(world.X - origin.X, world.Y - origin.Y).Rotate(-Rotation);
+        var s = LossyScale;
+        return new Vector3(s.X == 0 ? 0 : d.X / s.X, s.Y == 0 ? 0 : d.Y / s.Y, world.Z - origin.Z);
+    }
+
+    public Transform? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+
+    public Transform? Find(string name)
+    {
+        foreach (var c in _children)
+            if (c.GameObject.Name == name) return c;
+        return null;
+    }
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) { GameObject.Scene?.MoveRootToEnd(GameObject); return; }
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
+    }
+
+    /// <summary>Re-parents this object. With worldPositionStays the world position is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant");
+        var world = Position;
+        var worldRot = Rotation;
+        bool wasActive = GameObject.ActiveInHierarchy;
+        if (Parent != null) Parent._children.Remove(this);
+        else GameObject.Scene?.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            GameObject.MoveToScene(parent.GameObject.Scene);
+        }
+        else GameObject.Scene?.AddRoot(GameObject);
+        if (worldPositionStays) { Position = world; Rotation = worldRot; }
+        GameObject.RefreshActivation(wasActive);
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent != null) Parent._children.Remove(this);
+        else GameObject.Scene?.RemoveRoot(GameObject);
+        Parent = null;
+    }
+}

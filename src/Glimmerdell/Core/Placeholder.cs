@@ -1,0 +1,1 @@
+namespace Glimmerdell.Core; internal static class Placeholder { }
