@@ -1,0 +1,16 @@
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
+
+namespace Glimmerdell.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree. Layout happens in canvas units at the reference resolution; the canvas scales to
+/// the window by matching width and height according to <see cref="MatchWidthOrHeight"/> (0 = width, 1 = height).
+/// Canvases draw after the world, ordered by <see cref="SortOrder"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(900, 1600);
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public int SortOrder { get; set; }
+}

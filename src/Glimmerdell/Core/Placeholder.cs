@@ -1,1 +1,0 @@
-namespace Glimmerdell.Core; internal static class Placeholder { }
