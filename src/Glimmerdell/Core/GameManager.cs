@@ -1,6 +1,8 @@
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.Core;
 
@@ -41,4 +43,54 @@ public sealed partial class GameManager : Component
     public bool rateLater;
     public bool inLevel;
     public int countOfRestarts;
+
+    protected internal override void Awake()
+    {
+        timeScale = Runtime.Time.TimeScale;
+        instance = this;
+        Progress.Bind(Runtime.Store, Runtime.Log);
+        Progress.Init();
+        Runtime.Device.TargetFrameRate = 60;
+        DetectDevice();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected internal override void Start()
+    {
+        Invoke(PlayMusic, 2f);
+        var menus = MenuManager.instance;
+        menus?.mainMenu?.Show();
+        if (menus?.shutter != null)
+        {
+            menus.shutter.Hide(0f, null, 0f);
+            menus.shutter.isShowLogo = false;
+        }
+        Runtime.Store.SetString("rateMenu_time", StoredDateTime.FormatLongTime(Runtime.Clock.Now.AddSeconds(60)));
+    }
+
+    private void PlayMusic() => SoundManager.instance?.PlayMusic("musicMenu", true);
+
+    /// <summary>Tablets (Android, diagonal over 6.5 inches) get a wider interface and a larger level view.</summary>
+    public void DetectDevice()
+    {
+        var device = Runtime.Device;
+        device.TargetFrameRate = 60;
+        bool tablet = DeviceClass.IsTablet(device.Platform, DeviceDiagonalSizeInInches(device));
+        coefCamera = tablet ? 1f : 0f;
+        tabletCoefWidth = tablet ? 1000f : 900f;
+        if (mainCanvas != null)
+            mainCanvas.ReferenceResolution = mainCanvas.ReferenceResolution with { X = tabletCoefWidth };
+    }
+
+    public static float DeviceDiagonalSizeInInches(IDevice device) =>
+        DeviceClass.DiagonalInches(device.ScreenWidth, device.ScreenHeight, device.Dpi);
+
+    public void SoundClick() => SoundManager.Click();
+
+    /// <summary>Energy is never spent on a loss; the level controller calls this hook anyway.</summary>
+    public void DeductEnergy() { }
 }

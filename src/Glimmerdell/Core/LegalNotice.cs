@@ -1,0 +1,12 @@
+using System.Globalization;
+
+namespace Glimmerdell.Core;
+
+/// <summary>The notice line under the loader and the main menu.</summary>
+public static class LegalNotice
+{
+    public static string Line(int year) =>
+        "© " + year.ToString(CultureInfo.InvariantCulture) + " Glimmerdell Games. All rights reserved.";
+
+    public static string WithVersion(int year, string version) => Line(year) + " Version " + version;
+}

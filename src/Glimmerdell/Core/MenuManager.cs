@@ -1,0 +1,113 @@
+using System.Collections;
+using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Routines;
+using Glimmerdell.UI;
+
+namespace Glimmerdell.Core;
+
+/// <summary>
+/// The screen registry: a named reference to every screen, the shutter and the pop-ups. When it wakes it hides
+/// every screen; screens appear only when something shows them. It also runs the stage-change sequence.
+/// </summary>
+public sealed class MenuManager : Component
+{
+    public static MenuManager? instance;
+
+    public GameObject? canvas;
+    public MainMenu? mainMenu;
+    public Menu? settingsMenu;
+    public Menu? gameSettingsMenu;
+    public Menu? creditsMenu;
+    public Menu? winMenu;
+    public StageMenu? stageMenu;
+    public Menu? quitMenu;
+    public Menu? resetMenu;
+    public LevelsMenu? levels1Menu;
+    public LevelsMenu? levels2Menu;
+    public LevelsMenu? levels3Menu;
+    public LevelsMenu? levels4Menu;
+    public LevelsMenu? levels5Menu;
+    public Menu? shopMenu;
+    public InformMenu? informMenu;
+    public Menu? HUDMenu;
+    public Menu? energyMenu;
+    public Menu? boostersMenu;
+    public Menu? removeAdsMenu;
+    public Menu? newBoostersMenu;
+    public GameMenu? gameMenu;
+    public Menu? cartoonMenu;
+    public Menu? pauseMenu;
+    public Menu? rateMenu;
+    public Menu? awardsMenu;
+    public Menu? feedbackMenu;
+    public Menu? notificationMenu;
+    public Menu? askMenu;
+    public Menu? debugMenu;
+    public Menu? deductEnergyMenu;
+    public Menu? addItemsMenu;
+    public Menu? unblockTaleMenu;
+    public Menu? processingMenu;
+    public Menu? skipLevelMenu;
+    public Menu? gdprMenu;
+    public Menu? rateFirstMenu;
+    public Shutter? shutter;
+    public GameObject? awardGUI;
+    public GameObject? popupStage;
+
+    private readonly Dictionary<string, Menu> screens = new(StringComparer.Ordinal);
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        shutter?.GameObject.SetActive(true);
+        foreach (var menu in Runtime.FindObjectsOfType<Menu>())
+        {
+            screens[menu.Name] = menu;
+            menu.GameObject.SetActive(false);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public IReadOnlyDictionary<string, Menu> Screens => screens;
+
+    /// <summary>The screen registered under that name. Asking for an unknown name is a programming error.</summary>
+    public Menu GetScreen(string name) =>
+        screens.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"No screen named '{name}'");
+
+    /// <summary>The level menu of the current stage; any stage outside 2 … 5 gives stage 1's.</summary>
+    public LevelsMenu? GetLevelMenu() => (GameManager.instance?.currentStage ?? 1) switch
+    {
+        2 => levels2Menu,
+        3 => levels3Menu,
+        4 => levels4Menu,
+        5 => levels5Menu,
+        _ => levels1Menu,
+    };
+
+    public void ShowMainMenu() => mainMenu?.Show();
+
+    public void GoToNextStage() => StartCoroutine(c_GoToNextStage());
+
+    /// <summary>After a stage's last level: back through the level menu to the stage menu, on the next card.</summary>
+    public IEnumerator c_GoToNextStage()
+    {
+        var levels = GetLevelMenu();
+        levels?.Show();
+        int finished = GameManager.instance?.currentStage ?? 1;
+        yield return new WaitForSeconds(1f);
+        levels?.BT_Back();
+        yield return new WaitForSeconds(1f);
+        stageMenu?.BT_Right();
+        yield return new WaitForSeconds(0.5f);
+        if (!Progress.GetTale(finished) && stageMenu != null && finished < stageMenu.stages.Count)
+        {
+            var locker = stageMenu.stages[finished].GetComponent<Stage>()?.locker;
+            locker?.GetComponent<Animator>()?.SetInteger("state", 1);
+        }
+    }
+}

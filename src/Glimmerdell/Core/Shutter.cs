@@ -1,0 +1,72 @@
+using System.Collections;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Routines;
+using Glimmerdell.Engine.UI;
+
+namespace Glimmerdell.Core;
+
+/// <summary>
+/// The full-screen cover that fades in and out around every scene change. Its fades run on real time, so they go
+/// on while the game clock is stopped.
+/// </summary>
+public sealed class Shutter : Component
+{
+    public CanvasGroup? screenFade;
+    public bool startStateIsHidden;
+    public float timeToHide = 0.5f;
+    public float timeToShow = 0.5f;
+    public GameObject? logo;
+    public bool isShowLogo;
+
+    protected internal override void Awake()
+    {
+        screenFade = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        screenFade.Alpha = startStateIsHidden ? 0f : 1f;
+    }
+
+    public bool IsOpaque => GameObject.ActiveSelf && screenFade != null && screenFade.Alpha >= 1f;
+
+    /// <summary>Fades the cover in, after an optional delay, and calls back once it is opaque.</summary>
+    public void Show(Action? onCompletedCB, float delay = 0f)
+    {
+        logo?.SetActive(isShowLogo);
+        GameObject.SetActive(true);
+        var fade = Fade;
+        fade.Alpha = 0f;
+        var tween = Runtime.Tweens.Float(GameObject, 0f, 1f, timeToShow, a => fade.Alpha = a)
+            .SetIgnoreTimeScale()
+            .SetOnComplete(onCompletedCB);
+        if (delay > 0) tween.SetDelay(delay);
+    }
+
+    /// <summary>Calls <paramref name="beforeComplete"/> at once, then fades the cover out.</summary>
+    public void Hide(float delay = 0f, Action? beforeComplete = null, float delayBeforeStart = 0f)
+    {
+        beforeComplete?.Invoke();
+        if (delay > 0)
+        {
+            // The wait belongs to the cover: an inactive cover has nothing to fade.
+            if (IsActiveAndEnabled) StartCoroutine(HideAfter(delay));
+            return;
+        }
+        if (!GameObject.ActiveSelf) return;
+        FadeOut(delayBeforeStart);
+    }
+
+    private IEnumerator HideAfter(float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        if (GameObject.ActiveSelf) FadeOut(0f);
+    }
+
+    private void FadeOut(float delayBeforeStart)
+    {
+        var fade = Fade;
+        var tween = Runtime.Tweens.Float(GameObject, fade.Alpha, 0f, timeToHide, a => fade.Alpha = a)
+            .SetIgnoreTimeScale()
+            .SetOnComplete(() => GameObject.SetActive(false));
+        if (delayBeforeStart > 0) tween.SetDelay(delayBeforeStart);
+    }
+
+    private CanvasGroup Fade => screenFade ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+}

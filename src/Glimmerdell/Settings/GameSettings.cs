@@ -1,0 +1,34 @@
+namespace Glimmerdell.Settings;
+
+/// <summary>The main scene's tuning values, as shipped in content/settings/game.json.</summary>
+public sealed record GameSettings
+{
+    public string version { get; init; } = "0.0.1";
+    public bool debugMode { get; init; }
+    public int currentStage { get; init; } = 1;
+    public int currentLevel { get; init; } = 1;
+    public IReadOnlyList<int> starsForOpenStage { get; init; } = new[] { 0, 20, 45, 75, 110 };
+    public int countOfStartBoosters { get; init; } = 3;
+    public int countOfBoosters_Pack1 { get; init; } = 3;
+    public int countOfBoosters_Pack2 { get; init; } = 10;
+    public int price_countOfBoosters_Pack1 { get; init; } = 150;
+    public int price_countOfBoosters_Pack2 { get; init; } = 400;
+    public int countOfEnergy { get; init; } = 5;
+    public int timeToRestoreEnergy { get; init; } = 20;
+    public int incraseTimerOfAds { get; init; } = 30;
+    public int timeAdsVideo { get; init; } = 30;
+    public int timeAdsVideo2 { get; init; } = 60;
+    public int timeAdsCoins { get; init; } = 60;
+    public int packOfFreeCoins { get; init; } = 50;
+    public int priceOfEnergy { get; init; } = 100;
+    public int priceOfUnlockStage { get; init; } = 500;
+    public int skipAfterCountLoses { get; init; } = 6;
+    public float shutterTimeToShow { get; init; } = 0.5f;
+    public float shutterTimeToHide { get; init; } = 0.5f;
+    public float loadingMessageSeconds { get; init; } = 1f;
+    public bool playMusicOnStart { get; init; }
+    public int delayPlayMusicOnStart { get; init; }
+    public string startMusic { get; init; } = "music";
+
+    public static readonly GameSettings Defaults = new();
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Routines;
+using Glimmerdell.Presentation.Sound;
+
+namespace Glimmerdell.UI;
+
+/// <summary>
+/// A stage's level menu. What the level flow needs of it lives here now: showing it, and its back button, which
+/// the stage-change sequence presses; the level buttons and paging grow with the navigation screens.
+/// </summary>
+public sealed class LevelsMenu : Menu
+{
+    public int stage = 1;
+    public bool canClickButton = true;
+    public bool canSwipe = true;
+
+    public override void Show()
+    {
+        Background.instance?.Set(GameManager.instance?.currentStage ?? stage);
+        base.Show();
+        MenuManager.instance?.shutter?.Hide(0.2f, null, 0f);
+        canClickButton = true;
+        MenuManager.instance?.HUDMenu?.Show();
+    }
+
+    public void BT_Back()
+    {
+        if (!canClickButton) return;
+        StartCoroutine(Canswipe());
+        SoundManager.Click();
+        MenuManager.instance?.shutter?.Show(sh_BT_Back, 0f);
+    }
+
+    private void sh_BT_Back()
+    {
+        base.Hide();
+        MenuManager.instance?.stageMenu?.Show();
+        Background.instance?.Set(0);
+    }
+
+    private IEnumerator Canswipe()
+    {
+        canSwipe = false;
+        yield return new WaitForSeconds(0.5f);
+        canSwipe = true;
+    }
+
+    public void A_Hide() => base.Hide();
+}

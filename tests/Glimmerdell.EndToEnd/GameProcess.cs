@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Glimmerdell.EndToEnd;
+
+/// <summary>
+/// The real game executable in a window on a private X server, with a fresh data folder. Tests wait on its log
+/// lines (never on fixed sleeps) and drive it with real X input through xdotool.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly XServer _x;
+    private long _window;
+
+    public GameProcess(params string[] extraArgs)
+    {
+        Tools.Require("xdotool", "xdotool");
+        _x = new XServer();
+        DataDir = Directory.CreateTempSubdirectory("glimmerdell-e2e-").FullName;
+        string home = Path.Combine(DataDir, "home");
+        Directory.CreateDirectory(home);
+        // A null sound card: the real audio path runs on a machine without one.
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Paths.GameAssembly);
+        foreach (var a in new[] { "--data-dir", DataDir, "--report-positions" }) psi.ArgumentList.Add(a);
+        foreach (var a in extraArgs) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _x.Display;
+        psi.Environment["HOME"] = home;
+        psi.Environment["LANG"] = "en_US.UTF-8";
+        psi.WorkingDirectory = Path.GetDirectoryName(Paths.GameAssembly)!;
+        _process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add("stderr: " + e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataDir { get; }
+    public string Display => _x.Display;
+    public bool HasExited => _process.HasExited;
+    public int ExitCode => _process.ExitCode;
+
+    public IReadOnlyList<string> Lines { get { lock (_lines) return _lines.ToArray(); } }
+    public string Transcript => string.Join('\n', Lines);
+
+    /// <summary>Waits for a log line containing the text; returns it, or fails with the whole log.</summary>
+    public string WaitForLine(string fragment, int timeoutMs = 30_000, int after = 0)
+    {
+        var until = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        while (DateTime.UtcNow < until)
+        {
+            var lines = Lines;
+            for (int i = after; i < lines.Count; i++)
+                if (lines[i].Contains(fragment, StringComparison.Ordinal)) return lines[i];
+            if (_process.HasExited && !Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal)))
+                throw new InvalidOperationException($"the game exited ({_process.ExitCode}) before '{fragment}':\n{Transcript}");
+            Thread.Sleep(20);
+        }
+        throw new TimeoutException($"no log line with '{fragment}' within {timeoutMs} ms:\n{Transcript}");
+    }
+
+    public int LineCount => Lines.Count;
+
+    public long Window
+    {
+        get
+        {
+            if (_window == 0)
+                _window = long.Parse(Tools.Run("xdotool", Display, "search", "--sync", "--onlyvisible", "--name", "Glimmerdell 2").Split('\n')[0]);
+            return _window;
+        }
+    }
+
+    /// <summary>A held key press: raylib polls once a frame, so an instant press and release would be lost.</summary>
+    public void Key(string key)
+    {
+        Tools.Run("xdotool", Display, "windowfocus", "--sync", Window.ToString());
+        Tools.Run("xdotool", Display, "keydown", key);
+        Thread.Sleep(90);
+        Tools.Run("xdotool", Display, "keyup", key);
+    }
+
+    /// <summary>A held click at a point in window pixels.</summary>
+    public void Click(int x, int y)
+    {
+        Tools.Run("xdotool", Display, "mousemove", "--window", Window.ToString(), x.ToString(), y.ToString());
+        Thread.Sleep(40);
+        Tools.Run("xdotool", Display, "mousedown", "1");
+        Thread.Sleep(90);
+        Tools.Run("xdotool", Display, "mouseup", "1");
+    }
+
+    /// <summary>Where the game reported an object on screen (a "Position: NAME X Y" line).</summary>
+    public (int X, int Y) PositionOf(string name, int after = 0)
+    {
+        var line = WaitForLine($"Position: {name} ", 10_000, after);
+        var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
+        return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+    }
+
+    public string Screenshot(string name)
+    {
+        Tools.Require("import", "imagemagick");
+        string path = Path.Combine(DataDir, name + ".png");
+        Tools.Run("import", Display, "-window", Window.ToString(), path);
+        string keep = Environment.GetEnvironmentVariable("GLIMMERDELL_E2E_SHOTS") ?? "";
+        if (keep.Length > 0) { Directory.CreateDirectory(keep); File.Copy(path, Path.Combine(keep, name + ".png"), true); }
+        return path;
+    }
+
+    /// <summary>Closes the window as a window manager would, and waits for the game to end.</summary>
+    public int Close(int timeoutMs = 20_000)
+    {
+        X11.RequestClose(Display, Window);
+        if (!_process.WaitForExit(timeoutMs)) throw new TimeoutException($"the game did not close:\n{Transcript}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) { _process.Kill(true); _process.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        _process.Dispose();
+        _x.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

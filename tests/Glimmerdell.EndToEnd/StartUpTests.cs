@@ -1,0 +1,34 @@
+using Xunit;
+
+namespace Glimmerdell.EndToEnd;
+
+/// <summary>The game as a player starts it: loader, main menu, developer menu, closing the window.</summary>
+public sealed class StartUpTests
+{
+    [Fact]
+    public void Starts_shows_the_loader_then_the_main_menu_and_closes_cleanly()
+    {
+        using var game = new GameProcess();
+
+        game.WaitForLine("Loading text: \"Please Wait. Loading..\"");
+        var loader = game.Screenshot("loader");
+        Assert.True(Images.Variation(loader, game.Display) > 0.02, "the loader screen is blank");
+
+        game.WaitForLine("Screen shown: MainMenu");
+        game.WaitForLine("Scene unloaded: Preloader");
+        int mark = game.LineCount;
+        game.WaitForLine("Frame drawn", after: mark);
+        var menu = game.Screenshot("main-menu");
+        Assert.True(Images.Variation(menu, game.Display) > 0.02, "the main menu is blank");
+
+        game.Key("F1");
+        game.WaitForLine("Screen shown: DebugMenu");
+        mark = game.LineCount;
+        game.WaitForLine("Frame drawn", after: mark);
+        game.Screenshot("developer-menu");
+
+        Assert.Equal(0, game.Close());
+        Assert.Contains(game.Lines, l => l.Contains("Progress store closed", StringComparison.Ordinal));
+        Assert.Equal(1, StoreFile.ReadInt(Path.Combine(game.DataDir, "progress.db"), "started"));
+    }
+}
