@@ -5,7 +5,7 @@ using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.UI;
 
-/// <summary>The information dialog: a message and an OK button.</summary>
+/// <summary>The information dialog: a message and an OK button. It stops the game clock while it is up.</summary>
 public sealed class InformMenu : Menu
 {
     public Animator? ani;
@@ -14,13 +14,15 @@ public sealed class InformMenu : Menu
 
     public override void Show()
     {
-        base.Show();
         ani?.SetInteger("state", 0);
+        base.Show();
+        Runtime.Time.TimeScale = 0f;
     }
 
-    public void BT_Ok()
+    public void BT_Close()
     {
         SoundManager.Click();
+        Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
         if (ani != null) ani.SetInteger("state", 1);
         else A_Hide();
     }
