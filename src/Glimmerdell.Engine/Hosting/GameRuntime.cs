@@ -202,17 +202,7 @@ public sealed class GameRuntime
     {
         try
         {
-            switch (phase)
-            {
-                case LifecyclePhase.Awake: c.Awake(); break;
-                case LifecyclePhase.OnEnable: c.OnEnable(); break;
-                case LifecyclePhase.Start: c.Start(); break;
-                case LifecyclePhase.Update: c.Update(); break;
-                case LifecyclePhase.FixedUpdate: c.FixedUpdate(); break;
-                case LifecyclePhase.LateUpdate: c.LateUpdate(); break;
-                case LifecyclePhase.OnDisable: c.OnDisable(); break;
-                case LifecyclePhase.OnDestroy: c.OnDestroy(); break;
-            }
+            c.RunPhase(phase);
         }
         catch (Exception ex)
         {

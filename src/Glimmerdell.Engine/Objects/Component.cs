@@ -42,14 +42,30 @@ public abstract class Component
     public bool IsActiveAndEnabled => EnabledState;
     public bool IsDestroyed => Destroyed;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The runtime calls the lifecycle through here, so that game components override with plain `protected`.
+    internal void RunPhase(LifecyclePhase phase)
+    {
+        switch (phase)
+        {
+            case LifecyclePhase.Awake: Awake(); break;
+            case LifecyclePhase.OnEnable: OnEnable(); break;
+            case LifecyclePhase.Start: Start(); break;
+            case LifecyclePhase.Update: Update(); break;
+            case LifecyclePhase.FixedUpdate: FixedUpdate(); break;
+            case LifecyclePhase.LateUpdate: LateUpdate(); break;
+            case LifecyclePhase.OnDisable: OnDisable(); break;
+            case LifecyclePhase.OnDestroy: OnDestroy(); break;
+        }
+    }
 
     /// <summary>Starts a routine; its first part runs now, up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);

@@ -8,13 +8,13 @@ public sealed class Background : Component
     public static Background? instance;
     public List<GameObject> backgrounds = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         Set(0);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

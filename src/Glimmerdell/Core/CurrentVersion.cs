@@ -8,9 +8,9 @@ public sealed class CurrentVersion : Component
 {
     private UIText? _label;
 
-    protected internal override void Awake() => _label = GetComponent<UIText>();
+    protected override void Awake() => _label = GetComponent<UIText>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_label == null) return;
         string version = GameManager.instance?.version ?? "";

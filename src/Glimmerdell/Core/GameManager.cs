@@ -44,7 +44,7 @@ public sealed partial class GameManager : Component
     public bool inLevel;
     public int countOfRestarts;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         timeScale = Runtime.Time.TimeScale;
         instance = this;
@@ -54,12 +54,12 @@ public sealed partial class GameManager : Component
         DetectDevice();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Invoke(PlayMusic, 2f);
         var menus = MenuManager.instance;

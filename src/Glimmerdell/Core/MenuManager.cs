@@ -57,7 +57,7 @@ public sealed class MenuManager : Component
 
     private readonly Dictionary<string, Menu> screens = new(StringComparer.Ordinal);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         shutter?.GameObject.SetActive(true);
@@ -68,7 +68,7 @@ public sealed class MenuManager : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

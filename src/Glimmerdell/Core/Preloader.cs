@@ -17,7 +17,7 @@ public sealed class Preloader : Component
     public string sceneToLoad = "";
     public UIText? text;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         ani = GetComponent<Animator>();
         var d = Runtime.Device;
@@ -26,7 +26,7 @@ public sealed class Preloader : Component
         d.SetResolution(w, h, true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (text != null) text.Text = LegalNotice.Line(Runtime.Clock.Now.Year);
     }

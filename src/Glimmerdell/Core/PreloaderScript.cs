@@ -34,7 +34,7 @@ public sealed class PreloaderScript : Component
 
     private UIText? Label => loading?.GetComponent<UIText>() ?? loading?.GetComponentInChildren<UIText>(true);
 
-    protected internal override void Start() => StartCoroutine(Run());
+    protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
     {

@@ -18,7 +18,7 @@ public sealed class Shutter : Component
     public GameObject? logo;
     public bool isShowLogo;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         screenFade = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
         screenFade.Alpha = startStateIsHidden ? 0f : 1f;

@@ -44,6 +44,6 @@ internal sealed class TestGame : IDisposable
     internal sealed class LevelMarker : Component
     {
         public int starts;
-        protected internal override void Start() => starts++;
+        protected override void Start() => starts++;
     }
 }
