@@ -2,10 +2,14 @@ using Glimmerdell.Engine.Hosting;
 
 namespace Glimmerdell.Engine.Audio;
 
-/// <summary>Sources, clips and the mixer over the host's audio device; kept up once a frame.</summary>
+/// <summary>
+/// Keeps the sources that hold a voice of the host's device: once a frame, after LateUpdate, it hands every voice
+/// its gain from the mixer and moves the device on by the frame's real (unscaled) duration.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly GameRuntime _rt;
+    private readonly List<AudioSource> _sources = new();
 
     internal AudioSystem(GameRuntime rt, IAudioDevice device)
     {
@@ -15,8 +19,16 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
 
+    /// <summary>Sources that hold a voice (playing, paused or finished but not yet released).</summary>
+    public int SourceCount => _sources.Count;
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
     internal void Update()
     {
-        _ = _rt;
+        foreach (var s in _sources) s.RefreshGain();
+        float delta = _rt.Time.UnscaledDeltaTime;
+        _rt.Guard(() => Device.Update(delta), "audio device");
     }
 }

@@ -1,0 +1,165 @@
+using Glimmerdell.Engine.Audio;
+using Glimmerdell.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop.Audio;
+
+/// <summary>
+/// The machine's sound device through raylib. Effects are decoded once per clip from an in-memory WAV and played
+/// on a few aliases so that they can overlap; music streams from a pinned WAV buffer that lives as long as the
+/// device. Without a device it is never made: <see cref="TryCreate"/> hands out a silent device instead.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    private const int CopiesPerEffect = 6;
+    private static readonly byte[] WavType = ".wav\0"u8.ToArray();
+
+    private readonly Log _log;
+    private readonly Dictionary<AudioClip, List<SoundSlot>?> _effects = new();
+    private readonly Dictionary<AudioClip, byte[]?> _streams = new();
+    private readonly List<RaylibVoice> _voices = new();
+    private long _takes;
+    private bool _disposed;
+
+    private RaylibAudioDevice(Log log) => _log = log;
+
+    /// <summary>Opens the machine's sound device, or says once why it cannot and returns a silent device.</summary>
+    public static IAudioDevice TryCreate(Log log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log.Info("Audio: no sound device could be opened; the game plays without sound");
+                return new SilentAudioDevice();
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Error($"Audio: the sound library could not be loaded ({ex.Message}); the game plays without sound");
+            return new SilentAudioDevice();
+        }
+        return new RaylibAudioDevice(log);
+    }
+
+    public bool IsReady => !_disposed;
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var voice = new RaylibVoice(this, clip);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update(float realDelta)
+    {
+        if (_disposed) return;
+        _voices.RemoveAll(static v => v.IsReleased);
+        foreach (var v in _voices)
+        {
+            v.Advance(realDelta);
+            v.Sync();
+        }
+    }
+
+    /// <summary>A free copy of the clip's sound for <paramref name="voice"/>; null when the clip cannot be loaded.</summary>
+    internal SoundSlot? TakeSlot(AudioClip clip, RaylibVoice voice)
+    {
+        if (!_effects.TryGetValue(clip, out var slots))
+        {
+            slots = LoadEffect(clip);
+            _effects[clip] = slots;
+        }
+        if (slots == null) return null;
+        var slot = slots.Find(s => s.Owner == null);
+        if (slot == null && slots.Count < CopiesPerEffect)
+        {
+            var alias = Raylib.LoadSoundAlias(slots[0].Sound);
+            slot = new SoundSlot(alias, isAlias: true);
+            slots.Add(slot);
+        }
+        if (slot == null)
+        {
+            slot = slots.MinBy(s => s.TakenAt)!;
+            slot.Owner?.LoseSlot();
+            Raylib.StopSound(slot.Sound);
+        }
+        slot.Owner = voice;
+        slot.TakenAt = ++_takes;
+        return slot;
+    }
+
+    /// <summary>Opens a stream over the clip's pinned WAV bytes, which stay alive until the device closes.</summary>
+    internal bool TryOpenMusic(AudioClip clip, out Music music)
+    {
+        music = default;
+        if (!_streams.TryGetValue(clip, out var wav))
+        {
+            wav = Encode(clip, pinned: true);
+            _streams[clip] = wav;
+        }
+        if (wav == null) return false;
+        fixed (byte* type = WavType)
+        fixed (byte* data = wav)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
+        }
+        if (Raylib.IsMusicValid(music)) return true;
+        _log.Error($"Audio: the stream of '{clip.Name}' could not be opened; it plays without sound");
+        _streams[clip] = null;
+        music = default;
+        return false;
+    }
+
+    private List<SoundSlot>? LoadEffect(AudioClip clip)
+    {
+        var wav = Encode(clip, pinned: false);
+        if (wav == null) return null;
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        if (!Raylib.IsWaveValid(wave))
+        {
+            _log.Error($"Audio: the sound '{clip.Name}' could not be decoded; it plays without sound");
+            return null;
+        }
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            _log.Error($"Audio: the sound '{clip.Name}' could not be loaded; it plays without sound");
+            return null;
+        }
+        return new List<SoundSlot> { new(sound, isAlias: false) };
+    }
+
+    private byte[]? Encode(AudioClip clip, bool pinned)
+    {
+        try
+        {
+            return WavEncoder.Encode(clip, pinned);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or OverflowException)
+        {
+            _log.Error($"Audio: the clip '{clip.Name}' could not be made ({ex.Message}); it plays without sound");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        foreach (var v in _voices) v.Dispose();
+        _voices.Clear();
+        foreach (var slots in _effects.Values)
+        {
+            if (slots == null) continue;
+            foreach (var s in slots.Where(s => s.IsAlias)) Raylib.UnloadSoundAlias(s.Sound);
+            foreach (var s in slots.Where(s => !s.IsAlias)) Raylib.UnloadSound(s.Sound);
+        }
+        _effects.Clear();
+        _streams.Clear();
+        Raylib.CloseAudioDevice();
+        _disposed = true;
+    }
+}
