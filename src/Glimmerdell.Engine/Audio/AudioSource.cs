@@ -74,9 +74,9 @@ public sealed class AudioSource : Component
         if (_voice != null) _voice.Gain = EffectiveGain;
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => ReleaseVoice();
+    protected override void OnDestroy() => ReleaseVoice();
 
     private void ReleaseVoice()
     {

@@ -1,3 +1,4 @@
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Glimmerdell.Economy;
 using System.Collections;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Objects;

@@ -1,3 +1,4 @@
+using Glimmerdell.Economy;
 using Glimmerdell.Core;
 
 namespace Glimmerdell.UI;

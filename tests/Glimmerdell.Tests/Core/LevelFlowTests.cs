@@ -1,3 +1,4 @@
+using Glimmerdell.Economy;
 using Glimmerdell.Core;
 using Xunit;
 
@@ -14,7 +15,7 @@ public sealed class LevelFlowTests
         Assert.False(t.Shutter.GameObject.ActiveSelf);
         Assert.False(t.Shutter.isShowLogo);
         var expected = t.Host.Clock.Now.AddSeconds(60);
-        Assert.True(Progress.StoredDateTime.TryParseLongTime(t.Runtime.Store.GetString("rateMenu_time"), expected.Date, out var written));
+        Assert.True(StoredDateTime.TryParseLongTime(t.Runtime.Store.GetString("rateMenu_time"), expected.Date, out var written));
         Assert.InRange((expected - written).TotalSeconds, -1, 1);
     }
 
