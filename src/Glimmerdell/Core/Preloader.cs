@@ -21,7 +21,7 @@ public sealed class Preloader : Component
     {
         ani = GetComponent<Animator>();
         var d = Runtime.Device;
-        float s = ResolutionRule.Scale(d.ScreenWidth, d.ScreenHeight, d.NativeWidth);
+        float s = ResolutionRule.Scale(d.ScreenWidth, d.ScreenHeight, d.NativeWidth, d.NativeHeight);
         var (w, h) = ResolutionRule.Apply(s, d.NativeWidth, d.NativeHeight);
         d.SetResolution(w, h, true);
     }

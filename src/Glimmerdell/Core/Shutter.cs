@@ -1,3 +1,5 @@
+using Glimmerdell.Art;
+using Glimmerdell.UI;
 using System.Collections;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
@@ -11,6 +13,19 @@ namespace Glimmerdell.Core;
 /// </summary>
 public sealed class Shutter : Component
 {
+    /// <summary>A full-screen night-blue cover with the game's name as its logo.</summary>
+    public static Shutter Build(GameObject cover)
+    {
+        cover.AddComponent<CanvasGroup>();
+        Widgets.Fill(cover, "Cover", Palette.Night);
+        var logo = Widgets.Label(cover, "Logo", "Glimmerdell 2", Widgets.Centre, default, new(900, 140), 84, Palette.Cream, bold: true);
+        logo.OutlineColor = Palette.Ink;
+        logo.OutlineWidth = 4;
+        var shutter = cover.AddComponent<Shutter>();
+        shutter.logo = logo.GameObject;
+        return shutter;
+    }
+
     public CanvasGroup? screenFade;
     public bool startStateIsHidden;
     public float timeToHide = 0.5f;

@@ -14,4 +14,9 @@ public static class Progress
     public static int Alarmy { get => _store.GetInt("alarmy"); set { if (value >= 0) _store.SetInt("alarmy", value); } }
     public static bool GetTale(int i) => _store.GetInt("tale" + i) == 1;
     public static void SetTale(int i) => _store.SetInt("tale" + i, 1);
+    public static void SaveLevel(int stage, int level, bool open, IReadOnlyList<int> stars, int bestScore, int coins) =>
+        _store.SetInt("stage_" + stage + "_openLevel" + (level + 1), open ? 1 : 0);
+    public static void Clear() => _store.DeleteAll();
+    public static int LoadLevel(int stage, int level, string value) =>
+        value == "open" ? (level == 0 ? 1 : _store.GetInt("stage_" + stage + "_openLevel" + level)) : 0;
 }

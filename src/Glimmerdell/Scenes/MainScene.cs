@@ -1,3 +1,4 @@
+using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
@@ -27,35 +28,37 @@ public static class MainScene
         var menus = canvasObject.AddComponent<MenuManager>();
         menus.canvas = canvasObject;
 
-        T Screen<T>(string name) where T : Menu, new()
+        var backgrounds = Widgets.Node(canvasObject, "Background");
+        backgrounds.Rect().Stretch();
+        var background = backgrounds.AddComponent<Background>();
+        for (int stage = 0; stage <= 5; stage++)
+            background.backgrounds.Add(Backdrop.Build(backgrounds, Math.Max(stage, 1)));
+
+        GameObject Screen(string name)
         {
-            var o = scene.CreateObject(name);
-            o.Transform.SetParent(canvasObject.Transform, false);
-            o.AddComponent<UIRect>().Stretch();
-            return o.AddComponent<T>();
+            var o = Widgets.Node(canvasObject, name);
+            o.Rect().Stretch();
+            return o;
         }
 
-        menus.mainMenu = Screen<MainMenu>("MainMenu");
-        menus.stageMenu = Screen<StageMenu>("StageMenu");
-        menus.levels1Menu = Screen<LevelsMenu>("Levels1Menu");
-        menus.levels2Menu = Screen<LevelsMenu>("Levels2Menu");
-        menus.levels3Menu = Screen<LevelsMenu>("Levels3Menu");
-        menus.levels4Menu = Screen<LevelsMenu>("Levels4Menu");
-        menus.levels5Menu = Screen<LevelsMenu>("Levels5Menu");
-        menus.levels2Menu.stage = 2; menus.levels3Menu.stage = 3; menus.levels4Menu.stage = 4; menus.levels5Menu.stage = 5;
-        menus.gameMenu = Screen<GameMenu>("GameMenu");
-        menus.HUDMenu = Screen<Menu>("HUDMenu");
-        menus.winMenu = Screen<Menu>("WinMenu");
-        menus.pauseMenu = Screen<Menu>("PauseMenu");
-        menus.cartoonMenu = Screen<Menu>("CartoonMenu");
-        menus.informMenu = Screen<InformMenu>("InformMenu");
-        menus.debugMenu = Screen<Menu>("DebugMenu");
+        T Plain<T>(string name) where T : Menu, new() => Screen(name).AddComponent<T>();
 
-        var shutterObject = scene.CreateObject("Shutter");
-        shutterObject.Transform.SetParent(canvasObject.Transform, false);
-        shutterObject.AddComponent<UIRect>().Stretch();
-        shutterObject.AddComponent<CanvasGroup>();
-        var shutter = shutterObject.AddComponent<Shutter>();
+        menus.mainMenu = MainMenu.Build(Screen("MainMenu"));
+        menus.stageMenu = StageMenu.Build(Screen("StageMenu"));
+        menus.levels1Menu = LevelsMenu.Build(Screen("Levels1Menu"), 1);
+        menus.levels2Menu = LevelsMenu.Build(Screen("Levels2Menu"), 2);
+        menus.levels3Menu = LevelsMenu.Build(Screen("Levels3Menu"), 3);
+        menus.levels4Menu = LevelsMenu.Build(Screen("Levels4Menu"), 4);
+        menus.levels5Menu = LevelsMenu.Build(Screen("Levels5Menu"), 5);
+        menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
+        menus.HUDMenu = Plain<Menu>("HUDMenu");
+        menus.winMenu = Plain<Menu>("WinMenu");
+        menus.pauseMenu = Plain<Menu>("PauseMenu");
+        menus.cartoonMenu = Plain<Menu>("CartoonMenu");
+        menus.informMenu = InformMenu.Build(Screen("InformMenu"));
+        menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+
+        var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;
         shutter.timeToHide = settings.shutterTimeToHide;
         menus.shutter = shutter;

@@ -1,3 +1,5 @@
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Art;
 using Glimmerdell.Economy;
 using Glimmerdell.Core;
 
@@ -9,6 +11,15 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class GameMenu : Menu
 {
+    /// <summary>The in-level bar: restart and back to the level menu.</summary>
+    public static GameMenu Build(GameObject screen)
+    {
+        var menu = screen.AddComponent<GameMenu>();
+        Widgets.Button(screen, "Restart", "Restart", Widgets.TopRight, new(-110, 50), new(180, 64), () => GameManager.instance?.RestartLevel(), Palette.SkyDeep, 28);
+        Widgets.Button(screen, "Exit", "Exit", Widgets.TopLeft, new(90, 50), new(140, 64), () => GameManager.instance?.ExitLevel(), Palette.CandyDark, 28);
+        return menu;
+    }
+
     public bool skiped;
 
     public override void Show()

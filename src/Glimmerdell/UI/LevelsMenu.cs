@@ -1,3 +1,5 @@
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Art;
 using System.Collections;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Routines;
@@ -11,6 +13,16 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class LevelsMenu : Menu
 {
+    public static LevelsMenu Build(GameObject screen, int stage)
+    {
+        var menu = screen.AddComponent<LevelsMenu>();
+        menu.stage = stage;
+        var title = Widgets.Label(screen, "Title", "Tale " + stage, Widgets.Top, new(0, 60), new(800, 80), 56, Palette.Cream, bold: true);
+        title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
+        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28);
+        return menu;
+    }
+
     public int stage = 1;
     public bool canClickButton = true;
     public bool canSwipe = true;

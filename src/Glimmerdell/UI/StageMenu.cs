@@ -1,3 +1,4 @@
+using Glimmerdell.Art;
 using System.Collections;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Maths;
@@ -13,6 +14,25 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class StageMenu : Menu
 {
+    /// <summary>Builds the strip of five stage cards (and the hidden link card), the arrows and the back button.</summary>
+    public static StageMenu Build(GameObject screen)
+    {
+        var menu = screen.AddComponent<StageMenu>();
+        var strip = Widgets.Node(screen, "Strip");
+        strip.Rect().Stretch();
+        menu.stageMenu = strip;
+        for (int i = 0; i < 6; i++)
+        {
+            var card = Stage.Build(strip, i + 1, new Vector2(i * menu.WW, 0));
+            menu.stages.Add(card.GameObject);
+            if (i == 5) card.GameObject.SetActive(false);
+        }
+        menu.leftButton = Widgets.Button(screen, "Left", "<", new(0f, 0.5f), new(70, 0), new(90, 110), menu.BT_Left, Palette.SkyDeep, 54).GameObject;
+        menu.rightButton = Widgets.Button(screen, "Right", ">", new(1f, 0.5f), new(-70, 0), new(90, 110), menu.BT_Right, Palette.SkyDeep, 54).GameObject;
+        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28);
+        return menu;
+    }
+
     public GameObject? stageMenu;
     public GameObject? leftButton;
     public GameObject? rightButton;

@@ -15,7 +15,7 @@ public sealed class StartUpRulesTests
     [InlineData(800, 600, 800, 600, 800, 600)]
     public void Large_screens_render_at_a_lower_resolution(int w, int h, int nativeW, int nativeH, int expectW, int expectH)
     {
-        float s = ResolutionRule.Scale(w, h, nativeW);
+        float s = ResolutionRule.Scale(w, h, nativeW, nativeH);
         Assert.Equal((expectW, expectH), ResolutionRule.Apply(s, nativeW, nativeH));
     }
 
