@@ -1,1 +1,17 @@
-Console.WriteLine("bench");
+using BenchmarkDotNet.Running;
+using Glimmerdell.Bench;
+
+// "startup" measures process start-up against a bare raylib window; "bare-window" is that baseline program;
+// anything else goes to BenchmarkDotNet (for example: --filter '*Frame*').
+return args.FirstOrDefault() switch
+{
+    "startup" => StartupBenchmark.Run(),
+    "bare-window" => BareWindow.Run(),
+    _ => Run(args),
+};
+
+static int Run(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
+    return 0;
+}

@@ -2,6 +2,7 @@ using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Sound;
 
@@ -71,6 +72,17 @@ public sealed partial class GameManager : Component
             menus.shutter.isShowLogo = false;
         }
         Runtime.Store.SetString("rateMenu_time", StoredDateTime.FormatLongTime(Runtime.Clock.Now.AddSeconds(60)));
+        TellOfStoreRecovery(menus);
+    }
+
+    /// <summary>When the saved progress could not be read and a fresh store was started, the player is told so.</summary>
+    private void TellOfStoreRecovery(MenuManager? menus)
+    {
+        if (Runtime.Store is not SqliteKeyValueStore { Recovery: { } notice }) return;
+        var dialog = menus?.informMenu;
+        if (dialog?.info == null) return;
+        dialog.info.Text = notice;
+        dialog.Show();
     }
 
     private void PlayMusic() => SoundManager.instance?.PlayMusic("musicMenu", true);
