@@ -92,6 +92,21 @@ public sealed class LocalisationManagerTests
     }
 
     [Fact]
+    public void The_builder_wakes_the_manager_with_its_languages_even_in_a_scene_already_loaded()
+    {
+        using var content = new TempContent(OnlyEnglishFrenchGerman);
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions
+        {
+            Device = new Engine.Platform.HeadlessDevice { SystemLanguage = "Italian" },
+            ContentDirectory = content.Directory,
+        });
+        var manager = LocalisationSetup.Build(host.Runtime.Scenes.Persistent);
+        Assert.Same(manager, instance);
+        Assert.Equal(["EN", "FR", "DE"], manager.usedLang);
+        Assert.Equal(Language.EN, CurLang);
+    }
+
+    [Fact]
     public void Setting_the_current_language_directly_stores_nothing()
     {
         using var game = new LocalisationGame("English");

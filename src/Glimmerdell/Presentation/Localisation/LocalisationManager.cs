@@ -85,7 +85,7 @@ public sealed class LocalisationManager : Component
     {
         instance = this;
         itemData = LocalisationTable.Load(Runtime.Services.ContentDirectory, Runtime.Log, out file);
-        lock (Reported) Reported.Clear();
+        Reported.Clear();
         usedLang = LanguageRules.All.Where(IsEnabled).Select(LanguageRules.Code).ToList();
         Detect();
     }
@@ -114,9 +114,7 @@ public sealed class LocalisationManager : Component
         if (itemData.TryGet(name, code, out string text)) return text;
         var log = instance?.Runtime.Log;
         if (log == null) return null;
-        bool first;
-        lock (Reported) first = Reported.Add((name, curLang));
-        if (first)
+        if (Reported.Add((name, curLang)))
             log.Error(itemData.HasId(name)
                 ? $"Localisation: the text '{name}' has no entry for {code}"
                 : $"Localisation: the text ID '{name}' is not in the table");
