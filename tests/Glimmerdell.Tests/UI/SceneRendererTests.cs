@@ -199,6 +199,26 @@ public class SceneRendererTests
         Assert.True(ui.Host.LogLines.Contains("drawing of Broken on 'broken'"));
     }
 
+    [Fact]
+    public void Drawing_an_unchanged_frame_allocates_nothing()
+    {
+        using var ui = new UIFixture(1280, 720, 900, 1600, 0.5f);
+        ui.AddCamera("cam", new Vector3(0, 0, -10));
+        for (int i = 0; i < 20; i++) Sprite(ui, "s" + i, new Vector3(i, 0, i % 2), Blue, order: i % 3);
+        for (int i = 0; i < 20; i++)
+        {
+            var (b, _, _) = ui.Button("b" + i, new Rect(i * 10, i * 10, 100, 100));
+            var label = new GameObject("label", b.Transform).AddComponent<UIText>();
+            label.Text = "a label long enough to wrap " + i;
+            label.Wrap = true;
+        }
+        for (int i = 0; i < 5; i++) ui.Host.Render();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) ui.Host.Render();
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 50;
+        Assert.True(perFrame == 0, $"{perFrame} bytes a frame");
+    }
+
     private sealed class Broken : WorldRenderer
     {
         public override void Draw(DrawList list, in CameraView view) => throw new InvalidOperationException("no paint");
