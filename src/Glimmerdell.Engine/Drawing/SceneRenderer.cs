@@ -140,7 +140,6 @@ public static class SceneRenderer
                 FontSize = px,
                 Color = color,
                 Align = text.Align,
-                Wrap = text.Wrap,
                 OutlineColor = outline,
                 OutlineWidth = outlineWidth,
                 Rotation = rotation,

@@ -6,8 +6,8 @@ using Glimmerdell.Engine.UI;
 namespace Glimmerdell.Engine.Input;
 
 /// <summary>
-/// Pointer, swipe and back-key input. Hosts feed raw events in window pixels (y down) at any time; they are handled
-/// in order at the start of the next frame.
+/// Pointer, swipe and back-key input. Hosts feed raw events in window pixels (y down) from the main thread between
+/// frames; they are handled in order at the start of the next frame.
 /// <list type="bullet">
 /// <item>A press goes to the topmost interface element that takes taps (a button, or an image with
 /// <see cref="UIImage.RaycastTarget"/>, under no opacity group that lets taps through). If that element is or sits
