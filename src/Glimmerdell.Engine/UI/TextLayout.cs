@@ -30,7 +30,7 @@ internal sealed class TextLayout
 
     public void Update(string text, string font, float size, float width, bool wrap, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(text, _text) && font == _font && size == _size && wrap == _wrap
+        if (text == _text && font == _font && size == _size && wrap == _wrap
             && measurer == _measurer && (!wrap || width == _width)) return;
         _text = text; _font = font; _size = size; _width = width; _wrap = wrap; _measurer = measurer;
         LineHeight = measurer.LineHeight(font, size);

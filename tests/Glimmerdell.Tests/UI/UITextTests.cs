@@ -85,10 +85,13 @@ public class UITextTests
         Assert.Equal("before", Assert.Single(Lines(ui)).Text);
         label.Text = "after\nnow";
         Assert.Equal(new[] { "after", "now" }, Lines(ui).Select(l => l.Text).ToArray());
+        label.Text = "one two three";                                    // 13 × 22 px = 286 px
         label.Wrap = true;
-        label.Text = "x";
-        label.GameObject.GetComponent<UIRect>()!.SizeDelta = new Vector2(10, 100);
-        Assert.Equal("x", Assert.Single(Lines(ui)).Text);
+        Assert.Single(Lines(ui));
+        label.GameObject.GetComponent<UIRect>()!.SizeDelta = new Vector2(200, 100);
+        Assert.Equal(new[] { "one two", "three" }, Lines(ui).Select(l => l.Text).ToArray());
+        label.FontSize = 20;                                             // 11 px a character
+        Assert.Single(Lines(ui));
     }
 
     [Fact]
