@@ -22,7 +22,7 @@ public sealed class StoreRecoveryTests : IDisposable
         using var host = new HeadlessHost(new HeadlessOptions { Store = store });
         GameScenes.Register(host.Runtime);
         host.Runtime.Scenes.LoadScene(SceneNames.Game);
-        host.RunFrames(3);
+        host.RunSeconds(1);   // the cover lifts first
 
         var dialog = MenuManager.instance!.informMenu!;
         Assert.True(dialog.onScene);
@@ -30,8 +30,7 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "progress.db.broken-*"));
         Assert.Equal(1, store.GetInt("started"));   // the fresh store was set up as on a first start
 
-        dialog.BT_Close();
-        host.RunFrames(1);
+        host.TapObject(dialog.buttonOk!.GameObject.Transform.Parent!.GameObject);
         Assert.False(dialog.onScene);
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
