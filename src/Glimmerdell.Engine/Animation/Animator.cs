@@ -6,8 +6,9 @@ namespace Glimmerdell.Engine.Animation;
 /// Plays the clips of a controller chosen by integer and bool parameters. Each frame, after the tweens, the
 /// animator takes at most one transition whose conditions hold (from any state first, then from its state), then
 /// moves its clock on by the frame's game or real time: it fires the events it passes, in order, once each pass,
-/// follows transitions at exit times and loops, and writes the pose. Parameters survive deactivation; the state
-/// returns to the default when the object is activated again, unless <see cref="KeepStateOnDisable"/> is set.
+/// follows transitions at exit times and loops, and writes the pose. When its object is switched off, the animator
+/// goes back to the default state and clears its parameters, so the next showing starts afresh (stars of an earlier
+/// win do not stay lit), unless <see cref="KeepStateOnDisable"/> is set. Parameters set while it is off are kept.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -23,7 +24,6 @@ public sealed class Animator : Component
     private bool _freshPass;      // events at the start of the pass are still to fire
     private bool _poseDirty;
     private int _entries;         // counts state entries, so a callback that changes the state is noticed
-    private bool _wasDisabled;
     private float _speed = 1f;
     internal bool Listed;         // in the animation system's list
     internal bool Wanted;         // should be advanced (enabled and active)
@@ -97,26 +97,25 @@ public sealed class Animator : Component
         Enter(state, float.IsFinite(normalizedTime) ? Math.Clamp(normalizedTime, 0f, 1f) : 0f);
     }
 
-    protected override void OnEnable()
-    {
-        if (_wasDisabled && !KeepStateOnDisable) EnterDefault();
-        Runtime.Animation.Register(this);
-    }
+    protected override void OnEnable() => Runtime.Animation.Register(this);
 
     protected override void OnDisable()
     {
-        _wasDisabled = true;
         Runtime.Animation.Unregister(this);
+        if (KeepStateOnDisable) return;
+        _ints.Clear();
+        _bools.Clear();
+        EnterDefault(announce: false);
     }
 
-    private void EnterDefault()
+    private void EnterDefault(bool announce = true)
     {
         var name = _controller?.DefaultState;
         if (name == null) { _state = null; return; }
-        Enter(_controller!.GetState(name)!, 0f);
+        Enter(_controller!.GetState(name)!, 0f, announce);
     }
 
-    private void Enter(AnimatorState state, float normalizedTime)
+    private void Enter(AnimatorState state, float normalizedTime, bool announce = true)
     {
         _state = state;
         _passTime = normalizedTime * state.Clip.Length;
@@ -124,7 +123,7 @@ public sealed class Animator : Component
         _freshPass = normalizedTime == 0f;
         _poseDirty = true;
         _entries++;
-        var handler = StateEntered;
+        var handler = announce ? StateEntered : null;
         if (handler != null)
         {
             try { handler(this, state); }
