@@ -153,8 +153,10 @@ public sealed class Animator : Component
             bool passEnd = false;
             AnimatorTransition? exit = null;
             if (clip.Loop || start < len || (len == 0 && _freshPass)) { boundary = len; passEnd = true; }
-            foreach (var t in state.Transitions)
+            var transitions = state.Transitions;
+            for (int i = 0; i < transitions.Count; i++)
             {
+                var t = transitions[i];
                 if (t.ExitTime is not { } et || !t.ConditionsHold(this)) continue;
                 double at = et * len;
                 if (!clip.Loop) at = Math.Max(at, start);   // a one-shot clip stays past its exit point
@@ -213,15 +215,20 @@ public sealed class Animator : Component
     /// <summary>At most one transition a frame whose conditions hold and that needs no exit time.</summary>
     private void TakeConditionTransition()
     {
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Indexed loops: the animators run every frame, and enumerators through the read-only lists would allocate.
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.ExitTime != null || !t.ConditionsHold(this)) continue;
             if (t.Destination == _state!.Name && !t.CanTransitionToSelf) continue;
             Enter(_controller.GetState(t.Destination)!, 0f);
             return;
         }
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.ExitTime != null || !t.ConditionsHold(this)) continue;
             Enter(_controller.GetState(t.Destination)!, 0f);
             return;
@@ -264,8 +271,10 @@ public sealed class Animator : Component
         _poseDirty = false;
         var clip = _state.Clip;
         float time = (float)Math.Min(_passTime, clip.Length);
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             try { curve.Setter(GameObject, curve.Evaluate(time)); }
             catch (Exception ex) { Runtime.ReportException(this, ex, $"animated property of clip '{clip.Name}'"); }
         }

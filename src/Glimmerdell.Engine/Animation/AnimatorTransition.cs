@@ -49,8 +49,8 @@ public sealed class AnimatorTransition
 
     internal bool ConditionsHold(Animator a)
     {
-        foreach (var c in _conditions)
-            if (!c.Holds(a)) return false;
+        for (int i = 0; i < _conditions.Count; i++)
+            if (!_conditions[i].Holds(a)) return false;
         return true;
     }
 

@@ -113,4 +113,52 @@ public class DestroyTests
         Assert.Empty(w.Journal);
         Assert.True(sleeper.IsDestroyed);
     }
+
+    /// <summary>Lets its object go free of its parent when switched off, as an effect that should finish on its own does.</summary>
+    private sealed class Unparent : Component
+    {
+        protected override void OnDisable() => Transform.SetParent(null);
+    }
+
+    /// <summary>Leaves a puff behind when destroyed.</summary>
+    private sealed class LeavesPuff : Component
+    {
+        protected override void OnDestroy() => Runtime.Instantiate(new Template("Puff", _ => { }), Transform.Position);
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_the_parent_is_destroyed_does_not_break_the_destroy()
+    {
+        using var w = new EngineWorld();
+        var parent = w.Spawn("P");
+        parent.LogFrames = false;
+        var a = new GameObject("A", parent.Transform);
+        a.AddComponent<Unparent>();
+        var b = w.Spawn("B", parent.GameObject);
+        b.LogFrames = false;
+        w.Host.RunFrames(1);
+        w.Take();
+
+        GameObject.Destroy(parent.GameObject);
+        w.Host.RunFrames(1);
+        Assert.True(parent.GameObject.IsDestroyed);
+        Assert.True(b.GameObject.IsDestroyed);
+        Assert.Equal(["P:OnDisable", "B:OnDisable", "B:OnDestroy", "P:OnDestroy"], w.Take());
+        Assert.True(a.IsAlive && a.ActiveInHierarchy);
+        Assert.True(a.GetComponent<Unparent>()!.IsActiveAndEnabled);
+        Assert.Contains(a, w.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void What_an_object_leaves_behind_when_destroyed_goes_on_living()
+    {
+        using var w = new EngineWorld();
+        var pot = w.Scene.CreateObject("Pot");
+        pot.AddComponent<LeavesPuff>();
+        GameObject.Destroy(pot);
+        w.Host.RunFrames(1);
+        var puff = w.Scene.FindObject("Puff");
+        Assert.NotNull(puff);
+        Assert.True(puff.ActiveInHierarchy);
+    }
 }

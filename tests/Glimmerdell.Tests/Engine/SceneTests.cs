@@ -163,4 +163,25 @@ public class SceneTests
         Assert.False(w.Runtime.Scenes.IsLoaded("Level"));
         Assert.Equal(["LevelRoot:Awake", "LevelRoot:OnEnable", "LevelRoot:OnDisable", "LevelRoot:OnDestroy"], w.Journal);
     }
+
+    /// <summary>Leaves a puff behind in the active scene when destroyed.</summary>
+    private sealed class LeavesPuff : Component
+    {
+        protected override void OnDestroy() => Runtime.Instantiate(new Template("Puff", _ => { }), Transform.Position);
+    }
+
+    [Fact]
+    public void What_objects_leave_behind_while_their_scene_unloads_goes_with_the_scene()
+    {
+        using var w = new EngineWorld();
+        w.Runtime.Scenes.Register("Level", scene => scene.CreateObject("Pot").AddComponent<LeavesPuff>());
+        var level = w.Runtime.Scenes.LoadScene("Level");
+        w.Runtime.Scenes.SetActiveScene(level);
+        w.Runtime.Scenes.UnloadSceneAsync(level);
+        w.Host.RunFrames(1);
+
+        Assert.False(level.IsLoaded);
+        Assert.Empty(level.RootObjects);
+        Assert.Null(w.Runtime.Find("Puff"));
+    }
 }
