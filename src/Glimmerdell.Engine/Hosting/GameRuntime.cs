@@ -23,6 +23,7 @@ namespace Glimmerdell.Engine.Hosting;
 /// </summary>
 public sealed class GameRuntime
 {
+    private const int MaxFixedStepsPerFrame = 1000;
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _fixedAccumulator;
 
@@ -97,7 +98,8 @@ public sealed class GameRuntime
         _fixedAccumulator += scaled;
         float fixedDt = Time.FixedDeltaTime;
         int steps = 0;
-        while (_fixedAccumulator >= fixedDt - 1e-7 && steps < 10)
+        // The clamped frame delta already bounds the steps; this cap only guards against an absurd time scale.
+        while (_fixedAccumulator >= fixedDt - 1e-7 && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= fixedDt;
             steps++;
@@ -109,7 +111,7 @@ public sealed class GameRuntime
             Routines.ResumeFixed();
             Time.InFixedStep = false;
         }
-        if (steps == 10) _fixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Time.DeltaTime = scaled;
         Time.Time += scaled;

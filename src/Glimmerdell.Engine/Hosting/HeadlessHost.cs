@@ -181,6 +181,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Audio.Device.Dispose();
+        (Http as IDisposable)?.Dispose();
         Store.Dispose();
     }
 
