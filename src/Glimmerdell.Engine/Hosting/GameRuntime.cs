@@ -107,7 +107,7 @@ public sealed class GameRuntime
             Time.DeltaTime = fixedDt;
             Time.FixedStepCount++;
             Lifecycle.RunPhase(LifecyclePhase.FixedUpdate);
-            foreach (var system in FixedStepSystems.ToArray()) Guard(() => system.Step(fixedDt), "physics step");
+            StepSystems(fixedDt);
             Routines.ResumeFixed();
             Time.InFixedStep = false;
         }
@@ -213,6 +213,20 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs an action, reporting an exception the way component exceptions are reported.</summary>
+    private readonly List<IFixedStepSystem> _stepping = new();
+
+    // Steps a copy of the list, so a system may add or remove systems (a level's world) while it steps.
+    private void StepSystems(float dt)
+    {
+        _stepping.Clear();
+        _stepping.AddRange(FixedStepSystems);
+        foreach (var system in _stepping)
+        {
+            try { system.Step(dt); }
+            catch (Exception ex) { ReportException(null, ex, "physics step"); }
+        }
+    }
+
     public void Guard(Action action, string where)
     {
         try { action(); }
