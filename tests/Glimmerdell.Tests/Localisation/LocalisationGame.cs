@@ -1,5 +1,6 @@
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Platform;
+using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Localisation;
@@ -43,7 +44,7 @@ internal sealed class LocalisationGame : IDisposable
 
     public string StoredLang => Host.Store.GetString(LocalisationManager.StoreKey);
 
-    private static UIText Label(Engine.Scenes.Scene scene, string name, string text, string font, string id)
+    private static UIText Label(Scene scene, string name, string text, string font, string id)
     {
         var o = scene.CreateObject(name);
         var label = o.AddComponent<UIText>();

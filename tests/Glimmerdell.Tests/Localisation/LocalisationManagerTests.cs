@@ -1,4 +1,6 @@
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Platform;
 using Glimmerdell.Presentation.Localisation;
 using Xunit;
 using static Glimmerdell.Presentation.Localisation.LocalisationManager;
@@ -95,9 +97,9 @@ public sealed class LocalisationManagerTests
     public void The_builder_wakes_the_manager_with_its_languages_even_in_a_scene_already_loaded()
     {
         using var content = new TempContent(OnlyEnglishFrenchGerman);
-        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions
+        using var host = new HeadlessHost(new HeadlessOptions
         {
-            Device = new Engine.Platform.HeadlessDevice { SystemLanguage = "Italian" },
+            Device = new HeadlessDevice { SystemLanguage = "Italian" },
             ContentDirectory = content.Directory,
         });
         var manager = LocalisationSetup.Build(host.Runtime.Scenes.Persistent);
