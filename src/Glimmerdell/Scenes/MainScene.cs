@@ -3,6 +3,7 @@ using Glimmerdell.Core;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
@@ -21,6 +22,8 @@ public static class MainScene
         var game = managers.AddComponent<GameManager>();
         game.ApplySettings(settings);
         scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+
+        LocalisationSetup.Build(scene);
 
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
