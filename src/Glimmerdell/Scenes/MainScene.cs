@@ -19,7 +19,7 @@ public static class MainScene
         var managers = scene.CreateObject("GameManager");
         var game = managers.AddComponent<GameManager>();
         game.ApplySettings(settings);
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        SoundSetup.Build(scene, settings);
 
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
