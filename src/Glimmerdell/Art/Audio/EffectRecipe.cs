@@ -17,7 +17,8 @@ internal sealed record EffectRecipe(string Name, double Seconds, double PeakDb, 
         if (!Loop)
         {
             Mastering.RemoveDc(s, sampleRate);
-            Mastering.FadeEdges(s, 1, sampleRate, 0.002, 0.01);
+            // A fade over the last stretch lets anything still ringing die away instead of stopping short.
+            Mastering.FadeEdges(s, 1, sampleRate, 0.002, Math.Min(0.12, Seconds * 0.15));
         }
         Mastering.Normalise(s, PeakDb);
         return s;

@@ -9,14 +9,14 @@ internal static class InterfaceEffects
     {
         yield return new("button_1", 0.12, -6, (s, sr) => Click(s, sr, 900, 600, Osc.Sine, 1));
         yield return new("button_2", 0.12, -6, (s, sr) => Click(s, sr, 1250, 850, Osc.Soft, 2));
-        yield return new("candy_1", 0.6, -4, (s, sr) => Candy(s, sr, 84, 91, 3));
-        yield return new("candy_2", 0.6, -4, (s, sr) => Candy(s, sr, 86, 93, 4));
-        yield return new("candy_3", 0.6, -4, (s, sr) => Candy(s, sr, 88, 96, 5));
-        yield return new("star1", 0.8, -4, (s, sr) => Star(s, sr, 88, 6));
-        yield return new("star2", 0.8, -4, (s, sr) => Star(s, sr, 91, 7));
-        yield return new("star3", 0.8, -4, (s, sr) => Star(s, sr, 96, 8));
+        yield return new("candy_1", 0.9, -4, (s, sr) => Candy(s, sr, 84, 91, 3));
+        yield return new("candy_2", 0.9, -4, (s, sr) => Candy(s, sr, 86, 93, 4));
+        yield return new("candy_3", 0.9, -4, (s, sr) => Candy(s, sr, 88, 96, 5));
+        yield return new("star1", 1.2, -4, (s, sr) => Star(s, sr, 88, 6));
+        yield return new("star2", 1.2, -4, (s, sr) => Star(s, sr, 91, 7));
+        yield return new("star3", 1.2, -4, (s, sr) => Star(s, sr, 96, 8));
         yield return new("ui_award", 1.5, -3, Award);
-        yield return new("unlock", 1.0, -4, Unlock);
+        yield return new("unlock", 1.3, -4, Unlock);
         yield return new("MoveOut", 0.5, -6, MoveOut);
         yield return new("win", 2.2, -3, Win);
         yield return new("lose", 2.0, -5, Lose);

@@ -7,7 +7,7 @@ internal static class LevelEffects
 {
     public static IEnumerable<EffectRecipe> Recipes()
     {
-        yield return new("cookie", 0.75, -4, Cookie);
+        yield return new("cookie", 0.95, -4, Cookie);
         yield return new("elevator", 0.55, -5, Elevator);
         yield return new("portal", 0.9, -4, Portal);
         yield return new("tapByOther", 0.15, -5, Knock);

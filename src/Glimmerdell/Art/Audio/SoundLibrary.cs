@@ -25,6 +25,9 @@ public static class SoundLibrary
 
     public static IReadOnlyList<AudioClip> Clips => s_clips.Value;
 
+    /// <summary>A set of clips of its own, none rendered yet (for checking that nothing renders before it is needed).</summary>
+    internal static AudioClip[] BuildClips() => Build();
+
     /// <summary>A fresh array of every clip, for a sound manager's list.</summary>
     public static AudioClip[] CreateSet() => (AudioClip[])s_clips.Value.Clone();
 
