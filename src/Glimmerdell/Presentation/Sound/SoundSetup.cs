@@ -29,6 +29,8 @@ public static class SoundSetup
         manager.playMusicOnStart = settings.playMusicOnStart;
         manager.deleayPlayMusicOnStart = settings.delayPlayMusicOnStart;
         manager.startMusic = settings.startMusic;
+        // With real speakers, make the effects ready before they are first played; music streams render when asked.
+        if (scene.Runtime.Audio.Device.IsReady) SoundLibrary.RenderInBackground(manager.sounds.Where(c => !c.IsStream));
         return manager;
     }
 }
