@@ -147,7 +147,7 @@ internal static class Instruments
 
     private static float[] Bass(double f, double gate, int sr)
     {
-        var env = new Envelope(0.008, 0.25, 0.55, 0.08);
+        var env = new Envelope(0.015, 0.25, 0.55, 0.08);
         var s = new float[(int)(env.Length(gate) * sr)];
         double step = f / sr;
         for (int i = 0; i < s.Length; i++)

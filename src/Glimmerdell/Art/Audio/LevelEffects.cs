@@ -123,6 +123,8 @@ internal static class LevelEffects
     {
         Tone(s, sr, 0, 0.35, t => Glide(t, 95, 55, 0.05), t => Decay(t, 0.002, 0.06));
         Noise(s, sr, 0, 0.08, NoiseFilter.Low, _ => 600, 0.7, t => 0.8 * Decay(t, 0.001, 0.02), 80);
+        // A knock in the middle, so that small speakers hear it too.
+        Tone(s, sr, 0, 0.2, t => Glide(t, 380, 300, 0.04), t => 0.45 * Decay(t, 0.001, 0.03));
         Noise(s, sr, 0, 0.06, NoiseFilter.Band, _ => 2000, 1, t => 0.15 * Decay(t, 0.001, 0.012), 81);
     }
 
@@ -168,8 +170,9 @@ internal static class LevelEffects
     /// <summary>A door sliding: a low rumble and a soft thump at the end.</summary>
     private static void Door(float[] s, int sr)
     {
-        Noise(s, sr, 0, 0.55, NoiseFilter.Low, _ => 400, 0.7, t => 0.7 * Hump(t, 0.55, 0.5), 90);
-        Tone(s, sr, 0, 0.55, _ => 70, t => 0.3 * Hump(t, 0.55, 0.5), Osc.Soft);
+        Noise(s, sr, 0, 0.55, NoiseFilter.Low, _ => 700, 0.7, t => 0.7 * Hump(t, 0.55, 0.5), 90);
+        Tone(s, sr, 0, 0.55, _ => 110, t => 0.3 * Hump(t, 0.55, 0.5), Osc.Soft);
         Tone(s, sr, 0.52, 0.18, t => Glide(t, 110, 60, 0.03), t => 0.8 * Decay(t, 0.002, 0.04));
+        Tone(s, sr, 0.52, 0.12, t => Glide(t, 280, 220, 0.03), t => 0.4 * Decay(t, 0.001, 0.025));
     }
 }

@@ -19,7 +19,7 @@ internal static class LoopEffects
         for (int i = 0; i < s.Length; i++)
         {
             double t = i / (double)sr;
-            double hum = Osc.Sin(55 * t) + 0.5 * Osc.Sin(110 * t) + 0.25 * Osc.Sin(165 * t);
+            double hum = Osc.Sin(82.5 * t) + 0.6 * Osc.Sin(165 * t) + 0.35 * Osc.Sin(247.5 * t) + 0.15 * Osc.Sin(412.5 * t);
             s[i] = (float)(hum * (0.8 + 0.2 * Osc.Sin(4 * t)));
         }
         for (int k = 0; k < 8; k++)
