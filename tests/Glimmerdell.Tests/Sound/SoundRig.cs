@@ -16,8 +16,9 @@ internal sealed class SoundRig : IDisposable
 {
     public const string MainScene = "Sounds";
 
-    public SoundRig(int musicStored = 0, int sfxStored = 0, Action<SoundManager>? configure = null)
+    public SoundRig(int musicStored = 0, int sfxStored = 0, Action<SoundManager>? configure = null, int mixSampleRate = 0)
     {
+        Device = new RecordingAudioDevice(mixSampleRate);
         var store = new MemoryKeyValueStore();
         if (musicStored != 0) store.SetInt("music", musicStored);
         if (sfxStored != 0) store.SetInt("sfx", sfxStored);
@@ -33,7 +34,7 @@ internal sealed class SoundRig : IDisposable
         Host.RunFrames(2);
     }
 
-    public RecordingAudioDevice Device { get; } = new();
+    public RecordingAudioDevice Device { get; }
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
     public SoundManager Manager => SoundManager.instance!;

@@ -46,7 +46,7 @@ public static class SoundLibrary
             foreach (var clip in list)
             {
                 try { _ = clip.Samples; }
-                catch (InvalidOperationException) { } // the device reports a clip that cannot be made when it is played
+                catch (Exception) { } // a clip that cannot be made is reported by the device that plays it
             }
         });
     }
