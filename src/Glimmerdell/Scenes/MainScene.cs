@@ -21,7 +21,7 @@ public static class MainScene
         var managers = scene.CreateObject("GameManager");
         var game = managers.AddComponent<GameManager>();
         game.ApplySettings(settings);
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        SoundSetup.Build(scene, settings);
 
         LocalisationSetup.Build(scene);
 
