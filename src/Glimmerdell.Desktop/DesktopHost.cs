@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Glimmerdell.Core;
+using Glimmerdell.Desktop.Audio;
+using Glimmerdell.Desktop.Platform;
+using Glimmerdell.Desktop.Rendering;
+using Glimmerdell.Desktop.Reporting;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Net;
+using Glimmerdell.Engine.Store;
+using Glimmerdell.Engine.Timing;
+using Glimmerdell.Scenes;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop;
+
+/// <summary>
+/// The game in a desktop window: opens the window, builds the runtime with the machine's clock, store, sound and
+/// device, and drives the frame loop from real time. Each frame: window events and input, the game's frame, the
+/// draw list, drawing, then the developer keys' captures and the position reports. Closing the window (or the
+/// game asking to quit, or SIGTERM) ends the loop; quit handlers run and the store is closed before the window.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Glimmerdell 2";
+    private const float ScreenshotWaitSeconds = 20f;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly IReadOnlyList<ILogSink> _sinks;
+    private readonly FrameErrors _errors;
+    private volatile bool _stopSignalled;
+
+    public DesktopHost(DesktopOptions options, Log log, IReadOnlyList<ILogSink> sinks)
+    {
+        _options = options;
+        _log = log;
+        _sinks = sinks;
+        _errors = new FrameErrors(log);
+    }
+
+    public int Run()
+    {
+        var regularFont = Task.Run(() => FontLocator.Find("DejaVu Sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
+        var boldFont = Task.Run(() => FontLocator.Find("DejaVu Sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+
+        using var signals = new StopSignals(() => _stopSignalled = true);
+        var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
+        var audio = RaylibAudioDevice.TryCreate(_log);
+        var store = SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log);
+        if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
+
+        var fonts = FontSet.Load(_log, regularFont.Result, boldFont.Result);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var sprites = new SpriteCache(_log);
+        var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
+        var target = new RenderTarget();
+
+        GameRuntime? runtime = null;
+        var services = new RuntimeServices
+        {
+            Clock = new SystemClock(),
+            Store = store,
+            AudioDevice = audio,
+            Device = device,
+            Http = new OfflineHttpFetcher(action => runtime!.Post(action)),
+            RandomSeed = Environment.TickCount,
+            DataDirectory = _options.DataDirectory,
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+        };
+        runtime = new GameRuntime(services) { RethrowExceptions = false };
+        foreach (var sink in _sinks) runtime.Log.Attach(sink);
+
+        int exitCode = 0;
+        try
+        {
+            GameScenes.Register(runtime);
+            runtime.Scenes.LoadScene(SceneNames.Preloader);
+            exitCode = Loop(runtime, device, renderer, measurer, fonts, target);
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"The game stopped: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            exitCode = 1;
+        }
+        finally
+        {
+            runtime.Guard(runtime.NotifyQuit, "quit handlers");
+            runtime.Guard(store.Dispose, "closing the progress store");
+            runtime.Guard(audio.Dispose, "closing the sound device");
+            target.Dispose();
+            sprites.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            _log.Info("Window closed");
+        }
+        return exitCode;
+    }
+
+    private int Loop(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts, RenderTarget target)
+    {
+        var input = new DesktopInput(runtime);
+        var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
+        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log) : null;
+        var drawList = new DrawList();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool paused = false, firstFrame = true, menuSeen = false;
+
+        while (!Raylib.WindowShouldClose() && !_stopSignalled && !runtime.QuitRequested && !device.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+
+            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (background != paused)
+            {
+                paused = background;
+                _log.Info(paused ? "Window in the background" : "Window in the foreground");
+                runtime.SetApplicationPaused(paused);
+            }
+
+            int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+            var (renderW, renderH) = device.RenderSize;
+            input.Poll(windowW, windowH, renderW, renderH);
+
+            _errors.Run("game frame", () => runtime.Frame(delta));
+
+            bool minimised = Raylib.IsWindowMinimized();
+            bool testCard = shots?.WantsTestCard == true;
+            if (!minimised)
+            {
+                _errors.Run("building the frame's drawing", () =>
+                {
+                    if (testCard) TestCard.Build(drawList, renderW, renderH);
+                    else SceneRenderer.Build(runtime, drawList, renderW, renderH, measurer);
+                });
+            }
+
+            Raylib.BeginDrawing();
+            bool scaled = renderW != windowW || renderH != windowH;
+            try
+            {
+                if (!minimised)
+                {
+                    if (scaled) target.Begin(renderW, renderH);
+                    try { _errors.Run("drawing", () => renderer.Draw(drawList)); }
+                    finally
+                    {
+                        Raylib.EndScissorMode();
+                        if (scaled) target.EndAndPresent(windowW, windowH);
+                    }
+                }
+                else Raylib.ClearBackground(Color.Black);
+
+                if (input.ScreenshotRequested) _errors.Run("saving a screenshot", SaveScreenshot);
+                if (shots != null) _errors.Run("rendering screenshots", () => shots.AfterDraw(runtime, now));
+            }
+            finally
+            {
+                Raylib.EndDrawing();
+            }
+
+            fonts.AddMissing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                _log.Info($"Start-up: first frame drawn {SinceProcessStart()} ms after the process started");
+            }
+            if (!menuSeen && MenuManager.instance?.mainMenu is { onScene: true })
+            {
+                menuSeen = true;
+                _log.Info($"Start-up: main menu drawn {SinceProcessStart()} ms after the process started");
+            }
+            reporter?.AfterFrame(renderW, renderH, windowW / (float)renderW, windowH / (float)renderH);
+            if (shots is { Finished: true }) return shots.ExitCode;
+        }
+        if (Raylib.WindowShouldClose()) _log.Info("Window close requested");
+        return 0;
+    }
+
+    private void SaveScreenshot()
+    {
+        string dir = Path.Combine(_options.DataDirectory, "screenshots");
+        string path = ScreenshotRun.FreeName(dir, "glimmerdell-" + DateTime.Now.ToString("yyyyMMdd-HHmmss"));
+        ScreenCapture.SavePng(path);
+        _log.Info($"Screenshot saved: {path}");
+    }
+
+    private static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>SIGTERM and Ctrl+C end the game the same way as closing its window, so progress is closed cleanly.</summary>
+    private sealed class StopSignals : IDisposable
+    {
+        private readonly PosixSignalRegistration _term, _int;
+
+        public StopSignals(Action stop)
+        {
+            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop(); });
+            _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop(); });
+        }
+
+        public void Dispose()
+        {
+            _term.Dispose();
+            _int.Dispose();
+        }
+    }
+}

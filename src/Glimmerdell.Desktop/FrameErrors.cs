@@ -1,0 +1,34 @@
+using Glimmerdell.Engine.Diagnostics;
+
+namespace Glimmerdell.Desktop;
+
+/// <summary>
+/// Runs one step of a frame and logs what it throws, so the game goes on. A fault that repeats every frame is
+/// logged the 1st, 10th, 100th, … time, not sixty times a second.
+/// </summary>
+public sealed class FrameErrors(Log log)
+{
+    private readonly Dictionary<string, long> _counts = new(StringComparer.Ordinal);
+
+    public void Run(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            string key = $"{step}|{ex.GetType().FullName}|{ex.Message}";
+            long n = _counts.TryGetValue(key, out var c) ? c + 1 : 1;
+            _counts[key] = n;
+            if (IsPowerOfTen(n))
+                log.Error($"Exception in {step} (time {n}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
+    }
+}
