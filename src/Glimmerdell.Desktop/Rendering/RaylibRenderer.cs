@@ -10,7 +10,9 @@ namespace Glimmerdell.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame's draw list with raylib, in order, between BeginDrawing and EndDrawing (or inside a render
-/// texture). A positive <see cref="DrawCommand.Thickness"/> turns a rectangle, circle or polygon into its outline.
+/// texture). Texts normally come as single lines already placed by the engine; one with line breaks, or wider
+/// than its box while wrapping, is broken and aligned here. A positive <see cref="DrawCommand.Thickness"/> turns a
+/// rectangle, circle or polygon into its outline.
 /// </summary>
 public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
 {
@@ -136,8 +138,9 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         if (c.Sprite == null) return;
         if (sprites.Get(c.Sprite) is not { } texture) return;
         var b = c.Bounds;
-        // A negative width or height mirrors the picture.
-        var src = new Rectangle(0, 0, b.Width < 0 ? -texture.Width : texture.Width, b.Height < 0 ? -texture.Height : texture.Height);
+        // FlipX and FlipY mirror the picture inside its bounds; so does a negative width or height.
+        bool flipX = c.FlipX ^ (b.Width < 0), flipY = c.FlipY ^ (b.Height < 0);
+        var src = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         float w = MathF.Abs(b.Width), h = MathF.Abs(b.Height);
         float x = b.Width < 0 ? b.X + b.Width : b.X, y = b.Height < 0 ? b.Y + b.Height : b.Y;
         var origin = new Vector2(c.Pivot.X * w, c.Pivot.Y * h);

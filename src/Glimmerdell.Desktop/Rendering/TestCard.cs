@@ -42,7 +42,7 @@ public static class TestCard
 
         list.Sprite(Checker, R(960, 170, 120, 120), Color.White);
         list.Sprite(Checker, R(1110, 170, 120, 120), Color.FromRgb(0xff9f40), 30);
-        list.Sprite(Checker, R(1110, 170, -60, 60), Color.White.WithAlpha(0.6f));
+        list.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = Checker, Bounds = R(1050, 170, 60, 60), Color = Color.White.WithAlpha(0.6f), FlipX = true, Pivot = new(0.5f, 0.5f) });
 
         var box = R(40, 330, 360, 180);
         list.Rect(box, Color.White.WithAlpha(0.12f));

@@ -5,6 +5,8 @@ namespace Glimmerdell.Desktop.Rendering;
 /// <summary>Breaks a text into the lines drawn in a box: at line breaks always, and at spaces when wrapping.</summary>
 public static class TextLayout
 {
+    private const float Slack = 0.5f;
+
     /// <summary>
     /// Fills <paramref name="lines"/>. When wrapping, a line takes as many words as fit in <paramref name="width"/>;
     /// a word wider than the box on its own is cut between letters.
@@ -15,7 +17,9 @@ public static class TextLayout
         foreach (var raw in text.Split('\n'))
         {
             string paragraph = raw.TrimEnd('\r');
-            if (!wrap || width <= 0 || measure(paragraph) <= width)
+            // The engine sends lines it has already measured in boxes of exactly their width: half a pixel of
+            // slack keeps rounding from breaking them again.
+            if (!wrap || width <= 0 || measure(paragraph) <= width + Slack)
             {
                 lines.Add(paragraph);
                 continue;
@@ -24,7 +28,7 @@ public static class TextLayout
             foreach (var word in paragraph.Split(' '))
             {
                 string candidate = line.Length == 0 ? word : line + " " + word;
-                if (measure(candidate) <= width)
+                if (measure(candidate) <= width + Slack)
                 {
                     line.Clear().Append(candidate);
                     continue;
@@ -32,7 +36,7 @@ public static class TextLayout
                 if (line.Length > 0) lines.Add(line.ToString());
                 line.Clear();
                 string rest = word;
-                while (rest.Length > 0 && measure(rest) > width)
+                while (rest.Length > 0 && measure(rest) > width + Slack)
                 {
                     int take = LongestFit(rest, width, measure);
                     lines.Add(rest[..take]);
@@ -51,7 +55,7 @@ public static class TextLayout
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (measure(word[..mid]) <= width) lo = mid; else hi = mid - 1;
+            if (measure(word[..mid]) <= width + Slack) lo = mid; else hi = mid - 1;
         }
         if (lo < word.Length && char.IsHighSurrogate(word[lo - 1])) lo = lo > 1 ? lo - 1 : lo + 1;
         return lo;
