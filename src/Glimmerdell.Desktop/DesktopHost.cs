@@ -43,8 +43,9 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var regularFont = Task.Run(() => FontLocator.Find("DejaVu Sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
-        var boldFont = Task.Run(() => FontLocator.Find("DejaVu Sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"));
+        // The store and the fonts get ready on other threads while the window opens.
+        var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
+        var fontsReady = Task.Run(() => FontSet.Prepare(_log));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -52,6 +53,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
+            storeReady.Result.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,10 +62,10 @@ public sealed class DesktopHost
         using var signals = new StopSignals(() => _stopSignalled = true);
         var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
         var audio = RaylibAudioDevice.TryCreate(_log);
-        var store = SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log);
+        var store = storeReady.Result;
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
 
-        var fonts = FontSet.Load(_log, regularFont.Result, boldFont.Result);
+        var fonts = FontSet.Create(_log, fontsReady.Result);
         var measurer = new RaylibTextMeasurer(fonts);
         var sprites = new SpriteCache(_log);
         var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);

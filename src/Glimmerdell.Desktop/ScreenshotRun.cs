@@ -7,7 +7,8 @@ namespace Glimmerdell.Desktop;
 
 /// <summary>
 /// The --screenshots run: once the main menu has settled (start-up scene gone, shutter lifted) it saves
-/// main-menu.png, then the renderer's test card as test-card.png, and the game quits.
+/// main-menu.png, then the renderer's test card as test-card.png (on its second frame, when the fonts have taken
+/// in its letters), and the game quits.
 /// </summary>
 public sealed class ScreenshotRun(string directory, Log log)
 {
@@ -15,8 +16,8 @@ public sealed class ScreenshotRun(string directory, Log log)
     private int _step;
 
     /// <summary>The next frame should draw the test card instead of the game.</summary>
-    public bool WantsTestCard => _step == 1;
-    public bool Finished => _step >= 2;
+    public bool WantsTestCard => _step is 1 or 2;
+    public bool Finished => _step >= 3;
     public int ExitCode { get; private set; }
 
     /// <summary>Called after the frame is drawn and before it is shown.</summary>
@@ -29,7 +30,7 @@ public sealed class ScreenshotRun(string directory, Log log)
             if (!settled) log.Error($"Screenshots: the main menu did not settle within {SettleSeconds} s; saving it as it is");
             Save("main-menu");
         }
-        else if (_step == 1)
+        else if (_step == 2)
         {
             Save("test-card");
         }

@@ -4,25 +4,30 @@ namespace Glimmerdell.Desktop.Rendering;
 
 /// <summary>
 /// The game's fonts by name ("bold", anything else is the regular face), loaded at 48 px and scaled with bilinear
-/// filtering. The atlas starts with the Latin letters; characters met later (another language, a name) are added
-/// by rebuilding the atlas between frames, so no text stays drawn as question marks.
+/// filtering. Finding and rasterising them runs on another thread while the window opens (<see cref="Prepare"/>);
+/// <see cref="Create"/> uploads them. The atlas starts with the Latin letters; characters met later (another
+/// language, a name) are added by rebuilding the atlas between frames, so no text stays drawn as question marks.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public const int AtlasSize = 48;
     private const int MostCodepoints = 20_000;
+    private const string RegularPattern = "DejaVu Sans", BoldPattern = "DejaVu Sans:bold";
+    private const string RegularKnown = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string BoldKnown = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private readonly Log _log;
-    private readonly string? _regularPath, _boldPath;
-    private readonly SortedSet<int> _codepoints = new(BaseCodepoints());
+    private readonly byte[]? _regularFile, _boldFile;
+    private readonly SortedSet<int> _codepoints;
     private RaylibFont _regular, _bold;
 
-    private FontSet(Log log, string? regularPath, string? boldPath)
+    private FontSet(Log log, Prepared prepared)
     {
         _log = log;
-        _regularPath = regularPath;
-        _boldPath = boldPath ?? regularPath;
-        (_regular, _bold) = LoadAll();
+        _regularFile = prepared.RegularFile;
+        _boldFile = prepared.BoldFile;
+        _codepoints = new SortedSet<int>(prepared.Codepoints);
+        (_regular, _bold) = Upload(prepared.Regular, prepared.Bold);
     }
 
     /// <summary>Increases whenever the atlas is rebuilt, so that measurements cached elsewhere can be dropped.</summary>
@@ -30,13 +35,22 @@ public sealed class FontSet : IDisposable
 
     public int CodepointCount => _codepoints.Count;
 
-    /// <summary>Finds DejaVu Sans (or what fontconfig offers instead) and loads it; raylib's own font if there is none.</summary>
-    public static FontSet Load(Log log, string? regularPath, string? boldPath)
+    /// <summary>The font files and their rasterised glyphs, made without the window.</summary>
+    public sealed record Prepared(byte[]? RegularFile, byte[]? BoldFile, FontPixels? Regular, FontPixels? Bold, int[] Codepoints);
+
+    /// <summary>Finds DejaVu Sans (or what fontconfig offers instead) and rasterises it; safe on any thread.</summary>
+    public static Prepared Prepare(Log log)
     {
-        if (regularPath == null)
+        int[] cps = BaseCodepoints().ToArray();
+        byte[]? regular = Read(log, FontLocator.Find(RegularPattern, RegularKnown));
+        byte[]? bold = Read(log, FontLocator.Find(BoldPattern, BoldKnown)) ?? regular;
+        if (regular == null)
             log.Error("Fonts: no TrueType font found (install fonts-dejavu-core); texts use raylib's small built-in font");
-        return new FontSet(log, regularPath, boldPath);
+        return new Prepared(regular, bold, Rasterise(log, regular, cps), ReferenceEquals(bold, regular) ? null : Rasterise(log, bold, cps), cps);
     }
+
+    /// <summary>Uploads prepared fonts; needs the window.</summary>
+    public static FontSet Create(Log log, Prepared prepared) => new(log, prepared);
 
     public RaylibFont Get(string? name) => name == "bold" ? _bold : _regular;
 
@@ -58,40 +72,41 @@ public sealed class FontSet : IDisposable
             foreach (int c in f.Missing) if (_codepoints.Count < MostCodepoints) _codepoints.Add(c);
             f.Missing.Clear();
         }
-        if (_codepoints.Count == before || _regular.IsDefault) return;
-        var (regular, bold) = LoadAll();
-        if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
-        _regular.Dispose();
-        (_regular, _bold) = (regular, bold);
+        if (_codepoints.Count == before || _regularFile == null || _regular.IsDefault) return;
+        int[] cps = _codepoints.ToArray();
+        var regular = Rasterise(_log, _regularFile, cps);
+        var bold = ReferenceEquals(_boldFile, _regularFile) ? null : Rasterise(_log, _boldFile, cps);
+        Dispose();
+        (_regular, _bold) = Upload(regular, bold);
         Generation++;
         _log.Info($"Fonts: added {_codepoints.Count - before} characters, {_codepoints.Count} in all");
     }
 
-    private (RaylibFont Regular, RaylibFont Bold) LoadAll()
+    private (RaylibFont Regular, RaylibFont Bold) Upload(FontPixels? regularPixels, FontPixels? boldPixels)
     {
-        int[] cps = _codepoints.ToArray();
-        var regular = TryLoad(_regularPath, cps) ?? RaylibFont.BuiltIn();
-        var bold = _boldPath == _regularPath ? regular : TryLoad(_boldPath, cps) ?? regular;
+        var regular = (regularPixels == null ? null : RaylibFont.Upload(regularPixels)) ?? RaylibFont.BuiltIn();
+        var bold = (boldPixels == null ? null : RaylibFont.Upload(boldPixels)) ?? regular;
         return (regular, bold);
     }
 
-    private RaylibFont? TryLoad(string? path, int[] cps)
+    private static FontPixels? Rasterise(Log log, byte[]? file, int[] cps)
+    {
+        if (file == null) return null;
+        var pixels = FontPixels.Rasterise(file, AtlasSize, cps);
+        if (pixels == null) log.Error("Fonts: a font file could not be read; its texts use raylib's small built-in font");
+        return pixels;
+    }
+
+    private static byte[]? Read(Log log, string? path)
     {
         if (path == null) return null;
         try
         {
-            var font = RaylibFont.FromFile(path, AtlasSize, cps);
-            if (font == null) _log.Error($"Fonts: {path} could not be read; texts use raylib's small built-in font");
-            return font;
+            return File.ReadAllBytes(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Fonts: {path} could not be read ({ex.Message}); texts use raylib's small built-in font");
-            return null;
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            _log.Error($"Fonts: {path} could not be read ({ex.Message}); texts use raylib's small built-in font");
+            log.Error($"Fonts: {path} could not be read ({ex.Message})");
             return null;
         }
     }

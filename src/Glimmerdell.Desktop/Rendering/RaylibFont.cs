@@ -20,7 +20,13 @@ public sealed unsafe class RaylibFont : IDisposable
         Font = font;
         _owned = owned;
         SpacingRatio = spacingRatio;
-        for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            // A codepoint the file has no glyph for comes back empty; leave it out so that it shows as '?'.
+            bool empty = g.AdvanceX == 0 && font.Recs[i].Width == 0 && g.Value != ' ';
+            if (!empty) _index.TryAdd(g.Value, i);
+        }
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
     }
 
@@ -35,14 +41,27 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>Codepoints met while measuring or drawing that the atlas does not hold.</summary>
     public HashSet<int> Missing { get; } = new();
 
-    public static RaylibFont? FromFile(string path, int size, int[] codepoints)
+    /// <summary>Puts rasterised glyphs on the graphics card; needs the window. The font then owns their memory.</summary>
+    public static RaylibFont? Upload(FontPixels pixels)
     {
-        byte[] bytes = File.ReadAllBytes(path);
-        string type = Path.GetExtension(path).ToLowerInvariant();
-        var font = Raylib.LoadFontFromMemory(type, bytes, size, codepoints, codepoints.Length);
-        // raylib hands back its built-in font when it cannot read the file.
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
+        Raylib.UnloadImage(pixels.Atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(pixels.Glyphs, pixels.Count);
+            Raylib.MemFree(pixels.Recs);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = pixels.Size,
+            GlyphCount = pixels.Count,
+            GlyphPadding = FontPixels.Padding,
+            Texture = texture,
+            Recs = pixels.Recs,
+            Glyphs = pixels.Glyphs,
+        };
         return new RaylibFont(font, owned: true, spacingRatio: 0f);
     }
 

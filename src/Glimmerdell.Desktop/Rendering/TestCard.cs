@@ -71,7 +71,8 @@ public static class TestCard
         list.Text("clipped twice: only the part inside both boxes shows", R(300, 560, 600, 60), "regular", 24 * s, Color.White);
         list.PopClip();
         list.PopClip();
-        list.Text("outside every clip", R(640, 600, 600, 60), "bold", 30 * s, Color.White);
+        list.Text("outside every clip", R(640, 580, 600, 50), "bold", 30 * s, Color.White);
+        list.Text("Привет, Ελληνικά, Tiếng Việt", R(640, 640, 600, 50), "regular", 28 * s, Color.White);
     }
 
     private static Vector2[] Star(Vector2 c, float outer, float inner)
