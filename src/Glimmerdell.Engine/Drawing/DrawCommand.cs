@@ -7,9 +7,9 @@ namespace Glimmerdell.Engine.Drawing;
 /// <see cref="Rotation"/> degrees (clockwise on screen) around <see cref="Pivot"/> (a fraction of the bounds).
 /// Circle uses <see cref="Bounds"/>' centre and half its width. Line and Polygon use <see cref="Points"/>.
 /// Text is one line, already broken and placed by the engine: <see cref="Bounds"/> is exactly the measured line
-/// (its height is the line height), so drawing it at the top-left of the bounds is right; <see cref="Align"/> and
-/// <see cref="Wrap"/> tell how the label was laid out. <see cref="FlipX"/> and <see cref="FlipY"/> mirror a sprite
-/// inside its bounds.
+/// (its height is the line height), so drawing it at the top-left of the bounds is right, and aligning it inside
+/// the bounds by <see cref="Align"/> comes to the same; <see cref="Wrap"/> is false, as nothing is left to break.
+/// <see cref="FlipX"/> and <see cref="FlipY"/> mirror a sprite inside its bounds.
 /// </summary>
 public struct DrawCommand
 {
