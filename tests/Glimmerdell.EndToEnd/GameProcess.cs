@@ -146,6 +146,14 @@ public sealed class GameProcess : IDisposable
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
+    public int WaitForExit(int timeoutMs = 30_000)
+    {
+        if (!_process.WaitForExit(timeoutMs)) throw new TimeoutException($"the game did not end:\n{Transcript}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Closes the window as a window manager would, and waits for the game to end.</summary>
     public int Close(int timeoutMs = 20_000)
     {
