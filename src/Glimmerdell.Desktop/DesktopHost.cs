@@ -43,6 +43,12 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            _log.Error($"The window could not be opened: {problem}");
+            return 1;
+        }
+
         // The store and the fonts get ready on other threads while the window opens.
         var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
         var fontsReady = Task.Run(() => FontSet.Prepare(_log));
@@ -53,63 +59,70 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
-            storeReady.Result.Dispose();
+            _errors.Run("closing the progress store", () => storeReady.Result.Dispose());
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            return RunInWindow(storeReady, fontsReady);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            _log.Info("Window closed");
+        }
+    }
 
+    private int RunInWindow(Task<SqliteKeyValueStore> storeReady, Task<FontSet.Prepared> fontsReady)
+    {
         using var signals = new StopSignals(() => _stopSignalled = true);
         var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
         var audio = RaylibAudioDevice.TryCreate(_log);
         var store = storeReady.Result;
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
-
-        var fonts = FontSet.Create(_log, fontsReady.Result);
-        var measurer = new RaylibTextMeasurer(fonts);
+        FontSet? fonts = null;
         var sprites = new SpriteCache(_log);
-        var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
         var target = new RenderTarget();
-
         GameRuntime? runtime = null;
-        var services = new RuntimeServices
-        {
-            Clock = new SystemClock(),
-            Store = store,
-            AudioDevice = audio,
-            Device = device,
-            Http = new OfflineHttpFetcher(action => runtime!.Post(action)),
-            RandomSeed = Environment.TickCount,
-            DataDirectory = _options.DataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-        };
-        runtime = new GameRuntime(services) { RethrowExceptions = false };
-        foreach (var sink in _sinks) runtime.Log.Attach(sink);
-
-        int exitCode = 0;
         try
         {
+            fonts = FontSet.Create(_log, fontsReady.Result);
+            var measurer = new RaylibTextMeasurer(fonts);
+            var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
+            var services = new RuntimeServices
+            {
+                Clock = new SystemClock(),
+                Store = store,
+                AudioDevice = audio,
+                Device = device,
+                Http = new OfflineHttpFetcher(action => runtime!.Post(action)),
+                RandomSeed = Environment.TickCount,
+                DataDirectory = _options.DataDirectory,
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            };
+            runtime = new GameRuntime(services) { RethrowExceptions = false };
+            foreach (var sink in _sinks) runtime.Log.Attach(sink);
             GameScenes.Register(runtime);
             runtime.Scenes.LoadScene(SceneNames.Preloader);
-            exitCode = Loop(runtime, device, renderer, measurer, fonts, target);
+            return Loop(runtime, device, renderer, measurer, fonts, target);
         }
         catch (Exception ex)
         {
             _log.Error($"The game stopped: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-            exitCode = 1;
+            return 1;
         }
         finally
         {
-            runtime.Guard(runtime.NotifyQuit, "quit handlers");
-            runtime.Guard(store.Dispose, "closing the progress store");
-            runtime.Guard(audio.Dispose, "closing the sound device");
+            // Quit handlers first, while everything they may touch is still open; the store closes before the window.
+            if (runtime != null) _errors.Run("quit handlers", runtime.NotifyQuit);
+            _errors.Run("closing the progress store", store.Dispose);
+            _errors.Run("closing the sound device", audio.Dispose);
             target.Dispose();
             sprites.Dispose();
-            fonts.Dispose();
-            Raylib.CloseWindow();
-            _log.Info("Window closed");
+            fonts?.Dispose();
         }
-        return exitCode;
     }
 
     private int Loop(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts, RenderTarget target)

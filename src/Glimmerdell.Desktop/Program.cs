@@ -36,7 +36,7 @@ public static class Program
 
         using (file)
         {
-            var sinks = new ILogSink[] { new TextWriterLogSink(Console.Out), new TextWriterLogSink(file) };
+            var sinks = new ILogSink[] { new ResilientLogSink(new TextWriterLogSink(Console.Out)), new ResilientLogSink(new TextWriterLogSink(file)) };
             var log = new Log();
             foreach (var s in sinks) log.Attach(s);
             log.Info($"Glimmerdell 2 starting; data folder {options.DataDirectory}");

@@ -17,6 +17,19 @@ public sealed class DeveloperToolsTests
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_why_and_exits_with_1()
+    {
+        string data = Directory.CreateTempSubdirectory("glimmerdell-nodisplay-").FullName;
+        try
+        {
+            var (exit, output, _) = GameCommand.Run("--data-dir", data);
+            Assert.Equal(1, exit);
+            Assert.Contains("The window could not be opened: no display", output, StringComparison.Ordinal);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
     public void The_screenshots_option_saves_the_main_menu_and_the_test_card_and_quits()
     {
         string shots = Directory.CreateTempSubdirectory("glimmerdell-shots-").FullName;
