@@ -151,19 +151,15 @@ public sealed class DesktopHost
 
             int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
             var (renderW, renderH) = device.RenderSize;
-            input.Poll(windowW, windowH, renderW, renderH);
-
-            _errors.Run("game frame", () => runtime.Frame(delta));
+            var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
+            _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
+            _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
 
             bool minimised = Raylib.IsWindowMinimized();
-            bool testCard = shots?.WantsTestCard == true;
             if (!minimised)
             {
-                _errors.Run("building the frame's drawing", () =>
-                {
-                    if (testCard) TestCard.Build(drawList, renderW, renderH);
-                    else SceneRenderer.Build(runtime, drawList, renderW, renderH, measurer);
-                });
+                if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
+                else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
             }
 
             Raylib.BeginDrawing();
@@ -173,7 +169,7 @@ public sealed class DesktopHost
                 if (!minimised)
                 {
                     if (scaled) target.Begin(renderW, renderH);
-                    try { _errors.Run("drawing", () => renderer.Draw(drawList)); }
+                    try { _errors.Run("drawing", frame, static f => f.Renderer.Draw(f.DrawList)); }
                     finally
                     {
                         Raylib.EndScissorMode();
@@ -190,7 +186,7 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
 
-            fonts.AddMissing();
+            _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());
             if (firstFrame)
             {
                 firstFrame = false;
@@ -201,7 +197,9 @@ public sealed class DesktopHost
                 menuSeen = true;
                 _log.Info($"Start-up: main menu drawn {SinceProcessStart()} ms after the process started");
             }
-            reporter?.AfterFrame(renderW, renderH, windowW / (float)renderW, windowH / (float)renderH);
+            if (reporter != null)
+                _errors.Run("reporting positions", (reporter, frame), static r =>
+                    r.reporter.AfterFrame(r.frame.RenderW, r.frame.RenderH, r.frame.WindowW / (float)r.frame.RenderW, r.frame.WindowH / (float)r.frame.RenderH));
             if (shots is { Finished: true }) return shots.ExitCode;
         }
         if (Raylib.WindowShouldClose()) _log.Info("Window close requested");
@@ -221,6 +219,11 @@ public sealed class DesktopHost
         using var self = Process.GetCurrentProcess();
         return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
+
+    /// <summary>What one frame's steps need, passed by value so that running them allocates nothing.</summary>
+    private readonly record struct FrameState(
+        GameRuntime Runtime, DesktopInput Input, RaylibRenderer Renderer, RaylibTextMeasurer Measurer, FontSet Fonts,
+        DrawList DrawList, int WindowW, int WindowH, int RenderW, int RenderH, float Delta);
 
     /// <summary>SIGTERM and Ctrl+C end the game the same way as closing its window, so progress is closed cleanly.</summary>
     private sealed class StopSignals : IDisposable

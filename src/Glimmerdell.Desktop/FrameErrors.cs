@@ -10,11 +10,14 @@ public sealed class FrameErrors(Log log)
 {
     private readonly Dictionary<string, long> _counts = new(StringComparer.Ordinal);
 
-    public void Run(string step, Action action)
+    public void Run(string step, Action action) => Run(step, action, static a => a());
+
+    /// <summary>The same with a state argument, so that a step run every frame allocates no closure.</summary>
+    public void Run<T>(string step, T state, Action<T> action)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception ex)
         {

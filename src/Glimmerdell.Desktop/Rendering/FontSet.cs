@@ -33,8 +33,6 @@ public sealed class FontSet : IDisposable
     /// <summary>Increases whenever the atlas is rebuilt, so that measurements cached elsewhere can be dropped.</summary>
     public int Generation { get; private set; }
 
-    public int CodepointCount => _codepoints.Count;
-
     /// <summary>The font files and their rasterised glyphs, made without the window.</summary>
     public sealed record Prepared(byte[]? RegularFile, byte[]? BoldFile, FontPixels? Regular, FontPixels? Bold, int[] Codepoints);
 

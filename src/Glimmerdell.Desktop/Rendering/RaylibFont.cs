@@ -67,8 +67,6 @@ public sealed unsafe class RaylibFont : IDisposable
 
     public static RaylibFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingRatio: 0.1f);
 
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
-
     private int IndexOf(int codepoint)
     {
         if (_index.TryGetValue(codepoint, out var i)) return i;

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
     private readonly List<ERect> _clips = new();
     private readonly List<string> _lines = new();
     private readonly List<int> _triangles = new();
+    private readonly List<int> _remaining = new();
     private readonly List<EVector2> _outline = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
@@ -128,7 +129,7 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
             DrawClosedPolyline(_outline, c.Thickness, color);
             return;
         }
-        Triangulator.Triangulate(p, _triangles);
+        Triangulator.Triangulate(p, _triangles, _remaining);
         for (int i = 0; i + 2 < _triangles.Count; i += 3)
             Raylib.DrawTriangle(ToRaylib(p[_triangles[i]]), ToRaylib(p[_triangles[i + 1]]), ToRaylib(p[_triangles[i + 2]]), color);
     }
@@ -154,7 +155,11 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         var font = fonts.Get(fontName);
         float size = c.FontSize;
         var box = c.Bounds;
-        TextLayout.Split(c.Text, box.Width, c.Wrap, s => measurer.MeasureWidth(fontName, size, s), _lines);
+        float whole = measurer.MeasureWidth(fontName, size, c.Text);
+        _lines.Clear();
+        // The usual case: one line the engine has placed already.
+        if (!c.Text.Contains('\n') && (!c.Wrap || whole <= box.Width + 0.5f)) _lines.Add(c.Text);
+        else TextLayout.Split(c.Text, box.Width, c.Wrap, s => measurer.MeasureWidth(fontName, size, s), _lines);
         float lineHeight = measurer.LineHeight(fontName, size);
         float total = _lines.Count * lineHeight;
         float top = Vertical(c.Align) switch
@@ -244,11 +249,11 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
     private static void RoundedOutline(ERect b, float radius, float rotation, EVector2 pivot, List<EVector2> into)
     {
         into.Clear();
-        var centers = new[]
-        {
+        Span<EVector2> centers =
+        [
             new EVector2(b.XMax - radius, b.Y + radius), new EVector2(b.XMax - radius, b.YMax - radius),
             new EVector2(b.X + radius, b.YMax - radius), new EVector2(b.X + radius, b.Y + radius),
-        };
+        ];
         var p = new EVector2(b.X + pivot.X * b.Width, b.Y + pivot.Y * b.Height);
         for (int corner = 0; corner < 4; corner++)
         {

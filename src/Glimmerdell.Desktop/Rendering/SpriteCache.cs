@@ -16,9 +16,6 @@ public sealed unsafe class SpriteCache(Log log) : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private long _frame;
 
-    public int Count => _entries.Count;
-    public int Uploads { get; private set; }
-
     /// <summary>The texture of the sprite, uploading it the first time; null for a sprite that cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite)
     {
@@ -73,7 +70,6 @@ public sealed unsafe class SpriteCache(Log log) : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Uploads++;
         return texture;
     }
 

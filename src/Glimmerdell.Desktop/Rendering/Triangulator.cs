@@ -6,12 +6,16 @@ namespace Glimmerdell.Desktop.Rendering;
 public static class Triangulator
 {
     /// <summary>Fills <paramref name="triangles"/> with index triples into <paramref name="points"/>.</summary>
-    public static void Triangulate(IReadOnlyList<Vector2> points, List<int> triangles)
+    public static void Triangulate(IReadOnlyList<Vector2> points, List<int> triangles) =>
+        Triangulate(points, triangles, new List<int>(points.Count));
+
+    /// <summary>The same, with a scratch list of the caller's so that drawing every frame allocates nothing.</summary>
+    public static void Triangulate(IReadOnlyList<Vector2> points, List<int> triangles, List<int> remaining)
     {
         triangles.Clear();
+        remaining.Clear();
         int n = points.Count;
         if (n < 3) return;
-        var remaining = new List<int>(n);
         bool ccw = SignedArea(points) > 0;
         for (int i = 0; i < n; i++) remaining.Add(ccw ? i : n - 1 - i);
 
