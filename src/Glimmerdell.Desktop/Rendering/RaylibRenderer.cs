@@ -159,7 +159,7 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         _lines.Clear();
         // The usual case: one line the engine has placed already.
         if (!c.Text.Contains('\n') && (!c.Wrap || whole <= box.Width + 0.5f)) _lines.Add(c.Text);
-        else TextLayout.Split(c.Text, box.Width, c.Wrap, s => measurer.MeasureWidth(fontName, size, s), _lines);
+        else SplitLines(c.Text, box.Width, c.Wrap, fontName, size);
         float lineHeight = measurer.LineHeight(fontName, size);
         float total = _lines.Count * lineHeight;
         float top = Vertical(c.Align) switch
@@ -197,6 +197,10 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
             font.DrawLine(line, at, size, color, c.Rotation, pivot);
         }
     }
+
+    // Its own method: a lambda's captured locals would otherwise cost an allocation on every text drawn.
+    private void SplitLines(string text, float width, bool wrap, string font, float size) =>
+        TextLayout.Split(text, width, wrap, s => measurer.MeasureWidth(font, size, s), _lines);
 
     private static int Horizontal(TextAlign a) => a switch
     {
