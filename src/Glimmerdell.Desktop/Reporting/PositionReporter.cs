@@ -1,14 +1,16 @@
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.Desktop.Reporting;
 
 /// <summary>
-/// Tells the window tests what is on screen: after a frame in which the loaded scenes or the shown screens
-/// changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every button a
-/// player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
+/// Tells the window tests what is on screen: after a frame in which the loaded scenes, the shown screens or the
+/// language changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every
+/// button a player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
 /// </summary>
 public sealed class PositionReporter(GameRuntime runtime, Log log)
 {
@@ -39,12 +41,17 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
     {
         var h = new HashCode();
         foreach (var s in runtime.Scenes.LoadedScenes) h.Add(s.Name);
+        // A new language changes every caption (and may widen buttons): the tests wait for it to be drawn.
+        h.Add(LocalisationManager.CurLang);
         if (MenuManager.instance is { } menus && menus.Runtime == runtime)
             foreach (var m in menus.Screens.Values) h.Add(m.onScene && m.GameObject.ActiveInHierarchy);
         return h.ToHashCode();
     }
 
-    /// <summary>Buttons that are active, interactable, not faded out or shut off by an opacity group, and inside the window.</summary>
+    /// <summary>
+    /// Buttons that are active, interactable, not faded out or shut off by an opacity group, inside the window, and
+    /// the first thing a press on their centre reaches (not under the fading shutter or another screen).
+    /// </summary>
     public List<(string Name, int X, int Y)> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
     {
         var list = new List<(string, int, int)>();
@@ -54,6 +61,9 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             if (UILayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
             var c = r.Center;
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
+            var input = runtime.Input;
+            var at = new Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            if (input.RaycastUI(at)?.Button != button) continue;
             list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
         }
         return list;

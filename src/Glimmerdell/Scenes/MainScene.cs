@@ -60,6 +60,7 @@ public static class MainScene
         menus.cartoonMenu = Plain<Menu>("CartoonMenu");
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+        DevSettingsMenu.Build(Screen("DevSettingsMenu"));
 
         var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;

@@ -33,6 +33,11 @@ public sealed class PositionReporterTests
             made["BT_Off"].GetComponent<UIButton>()!.Interactable = false;
             made["BT_Faded"] = Button(scene, faded, "BT_Faded", new(0.5f, 0.5f), Vector2.Zero);
             made["BT_Away"] = Button(scene, root, "BT_Away", new(0.5f, 0.5f), new(2000, 0));
+            made["BT_Covered"] = Button(scene, root, "BT_Covered", new(0, 1), new(60, -60));
+            // A cover drawn over the button takes its presses, as the shutter does while it fades.
+            var cover = Child(scene, root, "Cover");
+            cover.AddComponent<UIRect>().Place(new(0, 1), new(60, -60), new Vector2(200, 200));
+            cover.AddComponent<UIImage>().RaycastTarget = true;
         });
         host.Runtime.Scenes.Register("Other", scene => scene.CreateObject("Nothing"));
         host.Runtime.Scenes.LoadScene("UI");
