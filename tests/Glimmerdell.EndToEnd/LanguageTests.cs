@@ -9,7 +9,7 @@ public sealed class LanguageTests
     private static readonly string[] Codes = ["FR", "IT", "DE", "ES", "RU", "VI", "TR", "PT", "ZH_CN", "JA", "KO", "EN"];
 
     /// <summary>Where the pictures are copied for a person to look at after a run.</summary>
-    private const string LookFolder = "/tmp/glimmerdell-languages";
+    public const string LookFolder = "/tmp/glimmerdell-languages";
 
     [Fact]
     public void Every_language_draws_the_developer_menu_in_its_own_letters()

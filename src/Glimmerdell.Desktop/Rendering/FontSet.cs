@@ -166,7 +166,7 @@ public sealed class FontSet : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var chain = definition.Files.Count == 0 ? new List<GlyphAtlas> { BuiltIn() } : definition.Files.Select(AtlasOf).ToList();
-        var face = new RaylibFont(definition.Name, chain);
+        var face = new RaylibFont(definition.Name, chain, definition.Bold);
         _built.Add((definition, face));
         if (definition.Files.Count == 0) return face;
         var plan = FontChain.Plan(definition, CodepointsOf(definition, _table), Library.CoverageOf, out var missing);

@@ -9,17 +9,25 @@ namespace Glimmerdell.Desktop.Rendering;
 /// character is drawn from the first atlas that holds it, with every atlas lined up on the first one's baseline.
 /// A character none of them holds is drawn as the first atlas's '?' and remembered in <see cref="Missing"/>, so
 /// that it can be added between frames. Measuring and drawing walk the same glyphs, so they always agree.
+/// Only the first font of a bold face has a bold weight: the glyphs of the fonts behind it are thickened by
+/// drawing them twice, a little apart, so that a bold Japanese caption does not look thin beside its digits.
 /// </summary>
 public sealed class RaylibFont
 {
+    /// <summary>How far apart the two copies of a thickened glyph are, as a fraction of the size.</summary>
+    public const float ThickenRatio = 0.035f;
+
     private readonly GlyphAtlas[] _chain;
 
-    public RaylibFont(string name, IReadOnlyList<GlyphAtlas> chain)
+    public RaylibFont(string name, IReadOnlyList<GlyphAtlas> chain, bool bold = false)
     {
         if (chain.Count == 0) throw new ArgumentException("a face needs at least one atlas", nameof(chain));
         Name = name;
+        Bold = bold;
         _chain = chain.ToArray();
     }
+
+    public bool Bold { get; }
 
     public string Name { get; }
     public IReadOnlyList<GlyphAtlas> Chain => _chain;
@@ -70,8 +78,9 @@ public sealed class RaylibFont
 
     /// <summary>
     /// Where each glyph of a line goes, as drawn: its atlas, the part of the atlas texture, the rectangle on screen
-    /// (before any turn), and the pen position after it. Calls <paramref name="visit"/> per visible glyph and
-    /// returns the pen position at the end, which equals <see cref="Measure"/> plus one letter space.
+    /// (before any turn) and how far to the right a second copy thickens it (0 for none). Calls
+    /// <paramref name="visit"/> per visible glyph and returns the pen position at the end, which equals
+    /// <see cref="Measure"/> plus one letter space.
     /// </summary>
     public float Place<TState>(string text, Vector2 topLeft, float size, ref TState state, GlyphVisitor<TState> visit)
     {
@@ -93,14 +102,15 @@ public sealed class RaylibFont
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(topLeft.X + x + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY + drop - pad) * scale,
                     src.Width * scale, src.Height * scale);
-                if (rec.Width > 0 && rec.Height > 0) visit(ref state, atlas, src, dst);
+                float thicken = Bold && atlas != Primary ? ThickenRatio * size : 0;
+                if (rec.Width > 0 && rec.Height > 0) visit(ref state, atlas, src, dst, thicken);
             }
             x += atlas.Advance(i) * scale + spacing;
         }
         return x;
     }
 
-    public delegate void GlyphVisitor<TState>(ref TState state, GlyphAtlas atlas, Rectangle source, Rectangle dest);
+    public delegate void GlyphVisitor<TState>(ref TState state, GlyphAtlas atlas, Rectangle source, Rectangle dest, float thicken);
 
     /// <summary>
     /// Draws one line with its top-left corner at <paramref name="topLeft"/>, turned by <paramref name="rotation"/>
@@ -115,7 +125,13 @@ public sealed class RaylibFont
 
     private readonly record struct DrawState(Color Color, float Rotation, Vector2 Pivot, float Cos, float Sin);
 
-    private static readonly GlyphVisitor<DrawState> DrawGlyph = static (ref DrawState s, GlyphAtlas atlas, Rectangle src, Rectangle dst) =>
+    private static readonly GlyphVisitor<DrawState> DrawGlyph = static (ref DrawState s, GlyphAtlas atlas, Rectangle src, Rectangle dst, float thicken) =>
+    {
+        Draw(in s, atlas, src, dst);
+        if (thicken > 0) Draw(in s, atlas, src, new Rectangle(dst.X + thicken, dst.Y, dst.Width, dst.Height));
+    };
+
+    private static void Draw(in DrawState s, GlyphAtlas atlas, Rectangle src, Rectangle dst)
     {
         if (s.Rotation != 0)
         {
@@ -124,5 +140,5 @@ public sealed class RaylibFont
             dst = new Rectangle(at.X, at.Y, dst.Width, dst.Height);
         }
         Raylib.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, s.Rotation, s.Color);
-    };
+    }
 }

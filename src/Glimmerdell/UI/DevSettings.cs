@@ -98,7 +98,9 @@ public sealed class DevSettings : Component
         _frames++;
         _elapsed += Runtime.Time.UnscaledDeltaTime;
         if (_elapsed < CounterPeriod) return;
+        bool first = counterText.Text.Length == 0;
         counterText.Text = CounterLine(_frames, _elapsed);
+        if (first) Runtime.Log.Info("Frame counter: " + counterText.Text);
         _frames = 0;
         _elapsed = 0;
     }
