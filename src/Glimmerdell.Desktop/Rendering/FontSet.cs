@@ -170,7 +170,7 @@ public sealed class FontSet : IDisposable
         _built.Add((definition, face));
         if (definition.Files.Count == 0) return face;
         var plan = FontChain.Plan(definition, CodepointsOf(definition, _table), Library.CoverageOf, out var missing);
-        face.Unavailable.UnionWith(missing);
+        NoFontHas(definition, face, missing);
         var added = Ensure(plan, face);
         if (added.Count > 0)
             _log.Info($"Fonts: {definition.Name} ready in {clock.ElapsedMilliseconds} ms ({Describe(added)})");
@@ -241,15 +241,19 @@ public sealed class FontSet : IDisposable
                 continue;
             }
             var plan = FontChain.Plan(definition, wanted, Library.CoverageOf, out var missing);
-            if (missing.Count > 0)
-            {
-                face.Unavailable.UnionWith(missing);
-                _log.Info($"Fonts: no font of {definition.Name} has {string.Join(" ", missing.Take(8).Select(Name))}{(missing.Count > 8 ? " …" : "")}; drawn as '?'");
-            }
+            NoFontHas(definition, face, missing);
             var added = Ensure(plan, face);
             if (added.Count > 0)
                 _log.Info($"Fonts: added {added.Sum(a => a.Count)} characters for {definition.Name} ({Describe(added)})");
         }
+    }
+
+    /// <summary>Characters none of a face's fonts has stay '?' and are not asked for again.</summary>
+    private void NoFontHas(FontFace definition, RaylibFont face, IReadOnlyList<int> missing)
+    {
+        if (missing.Count == 0) return;
+        face.Unavailable.UnionWith(missing);
+        _log.Info($"Fonts: no font of {definition.Name} has {string.Join(" ", missing.Take(8).Select(Name))}{(missing.Count > 8 ? " …" : "")}; drawn as '?'");
     }
 
     /// <summary>How every atlas is sampled; trilinear (with mipmaps) is the smoothest for small texts.</summary>
