@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float _drag;
     private float _angularDrag = 0.05f;
     private bool _freezeRotation;
+    private bool _canSleep = true;
     private PhysicsMaterial2D? _material;
     private Vector2 _velocity;
     private float _angularVelocity;
@@ -182,6 +183,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Whether the body may fall asleep when it comes to rest (a sleeping body costs next to nothing).</summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Link != null) ApplySettings(Link.Body);
+        }
+    }
+
     /// <summary>The material of its colliders that name none of their own.</summary>
     public PhysicsMaterial2D? SharedMaterial
     {
@@ -315,6 +327,7 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = _angularDrag;
         body.IgnoreGravity = _gravityScale != 1f;
         body.FixedRotation = _freezeRotation;
+        body.SleepingAllowed = _canSleep;
     }
 
     /// <summary>Before the step: moves asked for, and gravity other than the world's.</summary>
