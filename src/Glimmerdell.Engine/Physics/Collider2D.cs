@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
 
     private protected Collider2D() { }
 
+    internal override bool TakesFrameCalls => false;
+
     /// <summary>Triggers report enter and exit and never push.</summary>
     public bool IsTrigger
     {

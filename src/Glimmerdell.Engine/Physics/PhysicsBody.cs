@@ -25,6 +25,13 @@ internal sealed class PhysicsBody
     public bool MassDirty;
     internal bool Queued;
 
+    // Mirrors read by every step, so that bodies with nothing to do cost as little as possible.
+    public bool Simulating;         // in the world and enabled
+    public bool Moves;              // a rigidbody that is not static: its pose goes back to the transform
+    public bool NeedsPrepare;       // the rigidbody has a move or a gravity scale for the coming step
+    public bool NeedsFinish;        // the rigidbody lent its velocity to a move
+    private bool _wasAwake = true;
+
     // The transform's pose as last synced, to notice code that moves the object between steps.
     private float _transformX, _transformY, _transformRotation;
     private Vector2 _transformScale;
@@ -52,6 +59,7 @@ internal sealed class PhysicsBody
         }
         if (!WantInWorld)
         {
+            Simulating = false;
             if (InWorld)
             {
                 WakeWithNeighbours();
@@ -78,6 +86,8 @@ internal sealed class PhysicsBody
             if (WantEnabled) SyncFromTransform();
         }
         if (MassDirty) ApplyMass();
+        Simulating = Body.Enabled;
+        Moves = Rigidbody != null && Body.BodyType != BodyType.Static;
     }
 
     private void ChangeType()
@@ -141,6 +151,10 @@ internal sealed class PhysicsBody
     /// <summary>After a step: a body that moved puts its pose on the transform (degrees, keeping depth).</summary>
     public void WriteToTransform()
     {
+        // A body asleep since the last step has not moved.
+        bool awake = Body.Awake;
+        if (!awake && !_wasAwake) return;
+        _wasAwake = awake;
         var bp = Body.Position;
         float angle = Body.Rotation;
         if (bp.X == _bodyX && bp.Y == _bodyY && angle == _bodyAngle) return;

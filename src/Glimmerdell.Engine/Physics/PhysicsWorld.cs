@@ -98,9 +98,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.Body.Enabled) continue;
+            if (!b.Simulating) continue;
             b.SyncFromTransform();
-            b.Rigidbody?.PrepareStep(dt, gravity);
+            if (b.NeedsPrepare) b.Rigidbody!.PrepareStep(dt, gravity);
         }
         _world.Step(dt);
         StepCount++;
@@ -108,9 +108,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.Rigidbody == null || !b.Body.Enabled) continue;
-            b.Rigidbody.FinishStep();
-            if (b.Body.BodyType != BodyType.Static) b.WriteToTransform();
+            if (!b.Simulating || !b.Moves) continue;
+            if (b.NeedsFinish) b.Rigidbody!.FinishStep();
+            b.WriteToTransform();
         }
         ApplyDeferred();
         Dispatch();

@@ -35,6 +35,8 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsBody? Link;
 
+    internal override bool TakesFrameCalls => false;
+
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
@@ -141,7 +143,9 @@ public sealed class Rigidbody2D : Component
         {
             if (!IsFinite(value, nameof(GravityScale))) return;
             _gravityScale = value;
-            if (Link != null) ApplySettings(Link.Body);
+            if (Link == null) return;
+            ApplySettings(Link.Body);
+            Link.NeedsPrepare = true;
         }
     }
 
@@ -257,6 +261,7 @@ public sealed class Rigidbody2D : Component
         if (!IsFinite(target, nameof(MovePosition))) return;
         _hasMoveTarget = true;
         _moveTarget = target;
+        if (Link != null) Link.NeedsPrepare = true;
     }
 
     /// <summary>Turns the body to a rotation in degrees during the next step, like <see cref="MovePosition"/>.</summary>
@@ -265,6 +270,7 @@ public sealed class Rigidbody2D : Component
         if (!IsFinite(degrees, nameof(MoveRotation))) return;
         _hasRotationTarget = true;
         _rotationTarget = degrees;
+        if (Link != null) Link.NeedsPrepare = true;
     }
 
     /// <summary>Whether one of this body's colliders touches the other collider now.</summary>
@@ -307,6 +313,7 @@ public sealed class Rigidbody2D : Component
         var link = new PhysicsBody(world, Transform, this, _bodyType) { WantEnabled = IsActiveAndEnabled && _simulated };
         Link = link;
         ApplySettings(link.Body);
+        link.NeedsPrepare = true;
         world.Register(link);
         // After it has its type: the library ignores velocities given to a static body.
         link.Body.LinearVelocity = _velocity.ToAether();
@@ -356,14 +363,18 @@ public sealed class Rigidbody2D : Component
                 body.AngularVelocity = (_rotationTarget * AetherConvert.DegToRad - body.Rotation) / dt;
             }
         }
-        if (_gravityScale != 1f && _gravityScale != 0f && body.Awake && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+        bool scaledGravity = _gravityScale != 1f && _gravityScale != 0f;
+        if (scaledGravity && body.Awake && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
             body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+        Link.NeedsPrepare = scaledGravity;
+        Link.NeedsFinish = _restoreVelocity || _restoreAngularVelocity;
     }
 
     /// <summary>After the step: a move lasts one step, so the velocity it borrowed is given back.</summary>
     internal void FinishStep()
     {
-        var body = Link!.Body;
+        Link!.NeedsFinish = false;
+        var body = Link.Body;
         if (_restoreVelocity)
         {
             _restoreVelocity = false;
