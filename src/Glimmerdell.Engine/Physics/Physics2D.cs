@@ -12,14 +12,14 @@ namespace Glimmerdell.Engine.Physics;
 public static class Physics2D
 {
     /// <summary>The topmost collider at a world point in any world, triggers included; null if there is none.</summary>
-    public static Collider2D? OverlapPoint(GameRuntime runtime, Vector2 worldPoint)
+    public static Collider2D? OverlapPoint(GameRuntime runtime, Vector2 worldPoint, int layerMask = -1)
     {
         Collider2D? best = null;
         var systems = runtime.FixedStepSystems;
         for (int i = 0; i < systems.Count; i++)
         {
             if (systems[i] is not PhysicsWorld world) continue;
-            var hit = world.OverlapPoint(worldPoint);
+            var hit = world.OverlapPoint(worldPoint, layerMask);
             // A later world is above an earlier one unless the sorting order says otherwise.
             if (hit != null && (best == null || hit.SortingOrder >= best.SortingOrder)) best = hit;
         }
@@ -28,9 +28,10 @@ public static class Physics2D
 
     /// <summary>
     /// A tap at a world point: the topmost collider, in any world, whose object (or body's object) has an enabled
-    /// <see cref="IColliderTapHandler"/> hears it. Returns whether one did.
+    /// <see cref="IColliderTapHandler"/> hears it. Only objects on the layers of the mask count: pass the culling mask
+    /// of the camera that mapped the pointer. Returns whether a handler heard it.
     /// </summary>
-    public static bool TapAt(GameRuntime runtime, Vector2 worldPoint)
+    public static bool TapAt(GameRuntime runtime, Vector2 worldPoint, int layerMask = -1)
     {
         var hits = new List<(Collider2D Collider, int World)>();
         var found = new List<Collider2D>();
@@ -38,7 +39,7 @@ public static class Physics2D
         for (int i = 0; i < systems.Count; i++)
         {
             if (systems[i] is not PhysicsWorld world) continue;
-            world.OverlapPointAll(worldPoint, found);
+            world.OverlapPointAll(worldPoint, found, layerMask);
             foreach (var c in found) hits.Add((c, i));
         }
         hits.Sort(static (a, b) =>

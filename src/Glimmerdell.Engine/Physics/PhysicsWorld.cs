@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider2D> _queryHits = new();
     private readonly QueryReportFixtureDelegate _queryCallback;
     private AVector2 _queryPoint;
+    private int _queryMask;
     private int _nextSequence;
     private bool _dispatching;
 
@@ -116,10 +117,11 @@ public sealed class PhysicsWorld : IFixedStepSystem
         Dispatch();
     }
 
-    /// <summary>The topmost collider at a world point (see <see cref="Collider2D.SortingOrder"/>), triggers included.</summary>
-    public Collider2D? OverlapPoint(Vector2 worldPoint)
+    /// <summary>The topmost collider at a world point (see <see cref="Collider2D.SortingOrder"/>), triggers included,
+    /// among objects on the layers of the mask (bit n for layer n; a camera's culling mask fits).</summary>
+    public Collider2D? OverlapPoint(Vector2 worldPoint, int layerMask = -1)
     {
-        Query(worldPoint);
+        Query(worldPoint, layerMask);
         Collider2D? best = null;
         foreach (var c in _queryHits)
             if (best == null || IsAbove(c, best)) best = c;
@@ -128,10 +130,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Every collider at a world point, topmost first, into the list (cleared first); returns the count.</summary>
-    public int OverlapPointAll(Vector2 worldPoint, List<Collider2D> results)
+    public int OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, int layerMask = -1)
     {
         results.Clear();
-        Query(worldPoint);
+        Query(worldPoint, layerMask);
         results.AddRange(_queryHits);
         _queryHits.Clear();
         results.Sort(static (a, b) => IsAbove(a, b) ? -1 : IsAbove(b, a) ? 1 : 0);
@@ -143,10 +145,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <see cref="IColliderTapHandler"/> gets it; colliders without a handler do not block the ones beneath.
     /// Returns whether a handler heard the tap.
     /// </summary>
-    public bool TapAt(Vector2 worldPoint)
+    public bool TapAt(Vector2 worldPoint, int layerMask = -1)
     {
         var hits = new List<Collider2D>();
-        OverlapPointAll(worldPoint, hits);
+        OverlapPointAll(worldPoint, hits, layerMask);
         foreach (var c in hits)
             if (Physics2D.DeliverTap(Runtime, c)) return true;
         return false;
@@ -155,11 +157,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal static bool IsAbove(Collider2D a, Collider2D b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : a.Sequence > b.Sequence;
 
-    private void Query(Vector2 worldPoint)
+    private void Query(Vector2 worldPoint, int layerMask)
     {
         _queryHits.Clear();
         if (!IsActive) return;
         _queryPoint = worldPoint.ToAether();
+        _queryMask = layerMask;
         var d = new AVector2(0.001f, 0.001f);
         var box = new AABB(_queryPoint - d, _queryPoint + d);
         _world.QueryAABB(_queryCallback, ref box);
@@ -167,10 +170,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private bool CollectFixtureAtPoint(Fixture fixture)
     {
-        if (fixture.Tag is Collider2D c && fixture.Body.Enabled && !_queryHits.Contains(c) && fixture.TestPoint(ref _queryPoint))
+        if (fixture.Tag is Collider2D c && fixture.Body.Enabled && OnLayer(c.GameObject.Layer, _queryMask)
+            && !_queryHits.Contains(c) && fixture.TestPoint(ref _queryPoint))
             _queryHits.Add(c);
         return true;
     }
+
+    private static bool OnLayer(int layer, int mask) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
 
     internal int NextSequence() => ++_nextSequence;
 

@@ -102,6 +102,21 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
+    public void Only_objects_on_the_layers_of_the_mask_are_found_or_tapped()
+    {
+        using var stage = Overlapping();
+        stage.Get("Front").Layer = 5;
+        const int cameraSeesLayerFive = 1 << 5;
+
+        Assert.Equal("Back", stage.World.OverlapPoint(Vector2.Zero, ~cameraSeesLayerFive)?.Name);
+        Assert.Equal("Front", Physics2D.OverlapPoint(stage.Runtime, Vector2.Zero, cameraSeesLayerFive)?.Name);
+        Assert.True(Physics2D.TapAt(stage.Runtime, Vector2.Zero, ~cameraSeesLayerFive));
+
+        Assert.Equal(0, stage.Component<TapLog>("Front").Taps);
+        Assert.Equal(1, stage.Component<TapLog>("Back").Taps);
+    }
+
+    [Fact]
     public void A_later_scene_lies_above_an_earlier_one_and_a_throwing_tap_handler_is_reported()
     {
         using var stage = new PhysicsStage(s => PhysicsStage.Zone(s, "MenuBack", 0, 0, 10, 10).AddComponent<TapLog>(), rethrow: false);
