@@ -28,7 +28,7 @@ public class PhysicsBenchmarks
     private HeadlessHost _host = null!;
 
     [Params(true, false)]
-    public bool Sleeping { get; set; }
+    public bool SleepingAllowed { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -42,7 +42,7 @@ public class PhysicsBenchmarks
             var b = new Body { Position = new AVector2(x, y) };
             _bare.Add(b);
             b.BodyType = BodyType.Dynamic;
-            b.SleepingAllowed = Sleeping;
+            b.SleepingAllowed = SleepingAllowed;
             b.AngularDamping = 0.05f;
             b.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f)) { Friction = 0.4f });
         }
@@ -74,7 +74,7 @@ public class PhysicsBenchmarks
         {
             var o = s.CreateObject("Box" + n++);
             o.Transform.Position = new Vector3(x, y);
-            o.AddComponent<Rigidbody2D>().CanSleep = Sleeping;
+            o.AddComponent<Rigidbody2D>().CanSleep = SleepingAllowed;
             o.AddComponent<BoxCollider2D>();
         }
     }
