@@ -1,0 +1,18 @@
+using Glimmerdell.Engine.Maths;
+
+namespace Glimmerdell.Engine.Services.Ads;
+
+/// <summary>Puts house ads on screen: full-screen cards, the banner strip and the debugger.</summary>
+public interface IAdPresenter
+{
+    /// <summary>Puts a full-screen card up; false when it cannot be shown.</summary>
+    bool ShowFullScreen(FullScreenAdRequest request);
+
+    void ShowBanner(BannerAdRequest request);
+    void HideBanner();
+
+    /// <summary>The banner strip's rectangle in interface units.</summary>
+    Rect BannerRect { get; }
+
+    void ShowDebugger(IReadOnlyList<string> lines);
+}
