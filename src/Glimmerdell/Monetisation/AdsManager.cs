@@ -303,8 +303,9 @@ public sealed class AdsManager : Component
     private void OnRewardedAdDisplayFailedEvent(string unit, AdError error, AdInfo info)
     {
         Verbose("Rewarded ad failed to display with error code: " + error.Message);
-        GameManager.instance?.NoVideo();
+        // The clock is restored before the dialog opens: the dialog stops it again for as long as it is up.
         UnPause();
+        GameManager.instance?.NoVideo();
         CacheRewarded();
     }
 
