@@ -19,9 +19,15 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     private long _dropped;
 
     public LocalAnalytics(string? dataDirectory, IClock clock, Log log, long maxFileBytes = 1024 * 1024)
+        : this(new JsonLinesFile(dataDirectory == null ? null : Path.Combine(dataDirectory, FileName), log, maxFileBytes), clock)
+    {
+    }
+
+    /// <summary>Writes into the given file, which may be shared with other back-ends.</summary>
+    public LocalAnalytics(JsonLinesFile file, IClock clock)
     {
         _clock = clock;
-        File = new JsonLinesFile(dataDirectory == null ? null : Path.Combine(dataDirectory, FileName), log, maxFileBytes);
+        File = file;
     }
 
     public JsonLinesFile File { get; }

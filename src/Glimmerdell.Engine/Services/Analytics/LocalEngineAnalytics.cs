@@ -15,9 +15,15 @@ public sealed class LocalEngineAnalytics : IEngineAnalytics
     private readonly IClock _clock;
 
     public LocalEngineAnalytics(string? dataDirectory, IClock clock, Log log, long maxFileBytes = 1024 * 1024)
+        : this(new JsonLinesFile(dataDirectory == null ? null : Path.Combine(dataDirectory, FileName), log, maxFileBytes), clock)
+    {
+    }
+
+    /// <summary>Writes into the given file, which may be shared with other back-ends.</summary>
+    public LocalEngineAnalytics(JsonLinesFile file, IClock clock)
     {
         _clock = clock;
-        File = new JsonLinesFile(dataDirectory == null ? null : Path.Combine(dataDirectory, FileName), log, maxFileBytes);
+        File = file;
     }
 
     public JsonLinesFile File { get; }
