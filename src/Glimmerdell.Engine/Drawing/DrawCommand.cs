@@ -6,7 +6,10 @@ namespace Glimmerdell.Engine.Drawing;
 /// One thing to draw, in window pixels (y down). Rect, RoundedRect and Sprite fill <see cref="Bounds"/>, rotated by
 /// <see cref="Rotation"/> degrees (clockwise on screen) around <see cref="Pivot"/> (a fraction of the bounds).
 /// Circle uses <see cref="Bounds"/>' centre and half its width. Line and Polygon use <see cref="Points"/>.
-/// Text is laid out in <see cref="Bounds"/> with its font, size, alignment and wrapping.
+/// Text is one line, already broken and placed by the engine: <see cref="Bounds"/> is exactly the measured line
+/// (its height is the line height), so drawing it at the top-left of the bounds is right, and aligning it inside
+/// the bounds by <see cref="Align"/> comes to the same; <see cref="Wrap"/> is false, as nothing is left to break.
+/// <see cref="FlipX"/> and <see cref="FlipY"/> mirror a sprite inside its bounds.
 /// </summary>
 public struct DrawCommand
 {
@@ -26,4 +29,6 @@ public struct DrawCommand
     public bool Wrap;
     public Color OutlineColor;
     public float OutlineWidth;
+    public bool FlipX;
+    public bool FlipY;
 }

@@ -23,6 +23,7 @@ namespace Glimmerdell.Engine.Hosting;
 /// </summary>
 public sealed class GameRuntime
 {
+    private const int MaxFixedStepsPerFrame = 1000;
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _fixedAccumulator;
 
@@ -97,7 +98,8 @@ public sealed class GameRuntime
         _fixedAccumulator += scaled;
         float fixedDt = Time.FixedDeltaTime;
         int steps = 0;
-        while (_fixedAccumulator >= fixedDt - 1e-7 && steps < 10)
+        // The clamped frame delta already bounds the steps; this cap only guards against an absurd time scale.
+        while (_fixedAccumulator >= fixedDt - 1e-7 && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= fixedDt;
             steps++;
@@ -105,11 +107,11 @@ public sealed class GameRuntime
             Time.DeltaTime = fixedDt;
             Time.FixedStepCount++;
             Lifecycle.RunPhase(LifecyclePhase.FixedUpdate);
-            foreach (var system in FixedStepSystems.ToArray()) Guard(() => system.Step(fixedDt), "physics step");
+            StepSystems(fixedDt);
             Routines.ResumeFixed();
             Time.InFixedStep = false;
         }
-        if (steps == 10) _fixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Time.DeltaTime = scaled;
         Time.Time += scaled;
@@ -211,6 +213,20 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs an action, reporting an exception the way component exceptions are reported.</summary>
+    private readonly List<IFixedStepSystem> _stepping = new();
+
+    // Steps a copy of the list, so a system may add or remove systems (a level's world) while it steps.
+    private void StepSystems(float dt)
+    {
+        _stepping.Clear();
+        _stepping.AddRange(FixedStepSystems);
+        foreach (var system in _stepping)
+        {
+            try { system.Step(dt); }
+            catch (Exception ex) { ReportException(null, ex, "physics step"); }
+        }
+    }
+
     public void Guard(Action action, string where)
     {
         try { action(); }

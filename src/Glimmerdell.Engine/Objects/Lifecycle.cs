@@ -127,8 +127,15 @@ internal sealed class Lifecycle
     private void DisableTree(GameObject o, bool active)
     {
         if (!active) return;
-        foreach (var c in o.Components) Deactivate(c);
-        foreach (var child in o.Transform.Children) DisableTree(child.GameObject, child.GameObject.ActiveSelf);
+        // OnDisable may add components or move children (an effect let go to finish on its own): work on copies.
+        foreach (var c in o.Components.ToArray()) Deactivate(c);
+        foreach (var child in o.Transform.Children.ToArray())
+        {
+            var obj = child.GameObject;
+            DisableTree(obj, obj.ActiveSelf);
+            // A child that left during its OnDisable is not destroyed with us; it lives on, so it runs again.
+            if (obj.Parent != o && !obj.IsDestroyed && obj.ActiveInHierarchy) SyncHierarchy(obj);
+        }
     }
 
     private void DestroyTree(GameObject o)

@@ -9,6 +9,7 @@ namespace Glimmerdell.Engine.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
+    private const int MaxUnloadPasses = 16;
     private readonly GameRuntime _rt;
     private readonly Dictionary<string, SceneRegistration> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
@@ -149,7 +150,16 @@ public sealed class SceneManager
     private void Unload(Scene scene)
     {
         if (!scene.IsLoaded) return;
-        foreach (var root in scene.RootObjects.ToArray()) _rt.Lifecycle.DestroyNow(root);
+        // What the scene's objects leave behind while they are destroyed (effects made in OnDestroy) goes too.
+        for (int pass = 0; scene.RootObjects.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                _rt.Log.Error($"Scene '{scene.Name}' kept making objects while it unloaded; {scene.RootObjects.Count} left behind");
+                break;
+            }
+            foreach (var root in scene.RootObjects.ToArray()) _rt.Lifecycle.DestroyNow(root);
+        }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (_active == scene) _active = _loaded.Count > 0 ? _loaded[0] : null;

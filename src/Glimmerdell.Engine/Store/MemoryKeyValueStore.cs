@@ -15,6 +15,25 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
     public void DeleteKey(string key) { _ints.Remove(key); _texts.Remove(key); }
     public void DeleteAll() { _ints.Clear(); _texts.Clear(); }
-    public void Batch(Action writes) => writes();
+
+    /// <summary>As on disk: if the writes throw, the store is put back as it was before them.</summary>
+    public void Batch(Action writes)
+    {
+        var ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(_texts, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _ints.Clear();
+            _texts.Clear();
+            foreach (var (k, v) in ints) _ints[k] = v;
+            foreach (var (k, v) in texts) _texts[k] = v;
+            throw;
+        }
+    }
+
     public void Dispose() { }
 }

@@ -25,7 +25,8 @@ public sealed class Tween
         Owner = owner;
         _from = from;
         _to = to;
-        Duration = MathF.Max(duration, MinDuration);
+        // A duration read from a bad value (NaN, infinite) would never complete: it becomes the shortest one.
+        Duration = float.IsFinite(duration) && duration > MinDuration ? duration : MinDuration;
         _apply = apply;
         _ease = ease;
     }
@@ -38,7 +39,7 @@ public sealed class Tween
     public float From => _from;
     public float To => _to;
 
-    public Tween SetDelay(float seconds) { _delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { _delay = float.IsFinite(seconds) && seconds > 0 ? seconds : 0; return this; }
     public Tween SetIgnoreTimeScale(bool realTime = true) { UsesRealTime = realTime; return this; }
     public Tween SetEase(Func<float, float> ease) { _ease = ease; return this; }
     public Tween SetOnComplete(Action? onComplete) { _onComplete = onComplete; return this; }

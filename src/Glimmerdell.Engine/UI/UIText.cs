@@ -4,7 +4,11 @@ using Glimmerdell.Engine.Objects;
 
 namespace Glimmerdell.Engine.UI;
 
-/// <summary>A text label laid out in its rectangle, in canvas units.</summary>
+/// <summary>
+/// A text label laid out in its rectangle. Sizes are in canvas units and scale with the canvas and the element;
+/// lines break at new lines, and at the rectangle's width when <see cref="Wrap"/> is set. Text that does not fit
+/// runs over the rectangle rather than being cut.
+/// </summary>
 public sealed class UIText : Component
 {
     public string Text { get; set; } = "";
@@ -15,4 +19,6 @@ public sealed class UIText : Component
     public bool Wrap { get; set; }
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }
+
+    internal TextLayout? Layout;
 }

@@ -1,22 +1,341 @@
+using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Store;
+using Glimmerdell.Services;
+using Glimmerdell.Settings;
+using K = Glimmerdell.Economy.ProgressKeys;
 
 namespace Glimmerdell.Economy;
 
-/// <summary>The player's progress, kept in the persistent key-value store.</summary>
+/// <summary>
+/// The player's progress, kept in the persistent key-value store: open levels, stars, best scores and candy awards
+/// of each level, the candy balance, energy, boosters, stage unlocks and a few flags. Main thread only.
+/// </summary>
 public static class Progress
 {
+    public const int StageCount = 5;
+
+    /// <summary>Per-level keys exist for levels 1 … 30 of every stage, the 15-level first stage included.</summary>
+    public const int LevelsPerStage = 30;
+
+    private static readonly string[] StarSuffixes = { K.Star1Level, K.Star2Level, K.Star3Level };
+
+    private static readonly string[] ResetSuffixes =
+        { K.OpenLevel, K.Star1Level, K.Star2Level, K.Star3Level, K.BestScoreLevel, K.CollectedCoinsLevel };
+
+    private static readonly List<int> _totalStars = new() { 0, 0, 0, 0, 0 };
     private static IKeyValueStore _store = new MemoryKeyValueStore();
     private static Log? _log;
 
-    public static void Bind(IKeyValueStore store, Log log) { _store = store; _log = log; }
-    public static void Init() { }
-    public static int Alarmy { get => _store.GetInt("alarmy"); set { if (value >= 0) _store.SetInt("alarmy", value); } }
-    public static bool GetTale(int i) => _store.GetInt("tale" + i) == 1;
-    public static void SetTale(int i) => _store.SetInt("tale" + i, 1);
-    public static void SaveLevel(int stage, int level, bool open, IReadOnlyList<int> stars, int bestScore, int coins) =>
-        _store.SetInt("stage_" + stage + "_openLevel" + (level + 1), open ? 1 : 0);
-    public static void Clear() => _store.DeleteAll();
-    public static int LoadLevel(int stage, int level, string value) =>
-        value == "open" ? (level == 0 ? 1 : _store.GetInt("stage_" + stage + "_openLevel" + level)) : 0;
+    /// <summary>Last value read from or written to "coins".</summary>
+    public static int coins { get; private set; }
+
+    /// <summary>Last value read from or written to "energy".</summary>
+    public static int energy { get; private set; }
+
+    /// <summary>Last value read from or written to "alarmy".</summary>
+    public static int alarmy { get; private set; }
+
+    public static string time { get; private set; } = "";
+    public static string time0 { get; private set; } = "";
+    public static string time1 { get; private set; } = "";
+    public static string time2 { get; private set; } = "";
+
+    /// <summary>Star total of each stage; entry s − 1 belongs to stage s.</summary>
+    public static IReadOnlyList<int> totalStars => _totalStars;
+
+    /// <summary>Points the facade at the store of this run. Call before <see cref="Init"/>.</summary>
+    public static void Bind(IKeyValueStore store, Log log)
+    {
+        _store = store;
+        _log = log;
+    }
+
+    public static int Coins
+    {
+        get => coins = _store.GetInt(K.Coins);
+        set
+        {
+            if (value < 0) return;
+            coins = value;
+            _store.SetInt(K.Coins, value);
+        }
+    }
+
+    /// <summary>A negative value is refused and the last known value is written again.</summary>
+    public static int Energy
+    {
+        get => energy = _store.GetInt(K.Energy);
+        set
+        {
+            if (value >= 0) energy = value;
+            _store.SetInt(K.Energy, energy);
+        }
+    }
+
+    /// <summary>Boosters held; a negative value is refused as for <see cref="Energy"/>.</summary>
+    public static int Alarmy
+    {
+        get => alarmy = _store.GetInt(K.Alarmy);
+        set
+        {
+            if (value >= 0) alarmy = value;
+            _store.SetInt(K.Alarmy, alarmy);
+        }
+    }
+
+    public static bool IsAlarmyAvailable
+    {
+        get => _store.GetInt(K.IsAlarmyAvailable) == 1;
+        set => _store.SetInt(K.IsAlarmyAvailable, value ? 1 : 0);
+    }
+
+    public static bool Rated
+    {
+        get => _store.GetInt(K.Rated) == 1;
+        set => _store.SetInt(K.Rated, value ? 1 : 0);
+    }
+
+    /// <summary>Start of the running energy interval; "" when none runs.</summary>
+    public static string Time
+    {
+        get => time = _store.GetString(K.Time);
+        set => _store.SetString(K.Time, time = value ?? "");
+    }
+
+    /// <summary>Start of the free-candies cooldown; "" when none.</summary>
+    public static string Time0
+    {
+        get => time0 = _store.GetString(K.Time0);
+        set => _store.SetString(K.Time0, time0 = value ?? "");
+    }
+
+    /// <summary>Start of the ad-postponing offer cooldown; "" when none.</summary>
+    public static string Time1
+    {
+        get => time1 = _store.GetString(K.Time1);
+        set => _store.SetString(K.Time1, time1 = value ?? "");
+    }
+
+    /// <summary>Start of the free-energy cooldown; "" when none.</summary>
+    public static string Time2
+    {
+        get => time2 = _store.GetString(K.Time2);
+        set => _store.SetString(K.Time2, time2 = value ?? "");
+    }
+
+    /// <summary>
+    /// Sets the store up on the first start, clears the flags past the end of stages 2 to 4, and prepares the star
+    /// totals. In debug mode every level of stages 1 to 4 is opened and every stage unlocked, without stars.
+    /// </summary>
+    public static void Init()
+    {
+        var game = GameManager.instance;
+        var defaults = GameSettings.Defaults;
+        int startEnergy = game?.countOfEnergy ?? defaults.countOfEnergy;
+        int startBoosters = game?.countOfStartBoosters ?? defaults.countOfStartBoosters;
+        bool debug = game?.debugMode ?? defaults.debugMode;
+
+        // One transaction: the first start writes about 900 keys.
+        _store.Batch(() =>
+        {
+            if (_store.GetInt(K.Started) == 0) WriteFirstStart(startEnergy, startBoosters);
+            ClearPastStageEnds();
+        });
+
+        for (int i = 0; i < _totalStars.Count; i++) _totalStars[i] = 0;
+        CalculateAllStars();
+
+        if (debug) OpenEverything();
+
+        // The mirrors follow the store again: a reset rewrote it underneath them.
+        _ = Coins;
+        _ = Energy;
+        _ = Alarmy;
+        _ = Time;
+        _ = Time0;
+        _ = Time1;
+        _ = Time2;
+    }
+
+    /// <summary>Writes the start values of levels 1 … 30 of one stage: level 1 open, the rest closed, no stars.</summary>
+    public static void InitStage(int stage)
+    {
+        _store.Batch(() =>
+        {
+            for (int level = 1; level <= LevelsPerStage; level++)
+            {
+                _store.SetInt(K.Level(stage, K.OpenLevel, level), level == 1 ? 1 : 0);
+                _store.SetInt(K.Level(stage, K.Star1Level, level), 0);
+                _store.SetInt(K.Level(stage, K.Star2Level, level), 0);
+                _store.SetInt(K.Level(stage, K.Star3Level, level), 0);
+                _store.SetInt(K.Level(stage, K.BestScoreLevel, level), 0);
+                _store.SetInt(K.Level(stage, K.CollectedCoinsLevel, level), 0);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Records a won level: sets the open flag of the next level to <paramref name="open"/>, adds the stars of
+    /// <paramref name="stars"/> (an earned star is never taken back), raises the best score and the candy award.
+    /// A star entry counts as earned when it is above 0; a missing entry counts as not earned.
+    /// </summary>
+    public static void SaveLevel(int stage, int level, bool open, IReadOnlyList<int> stars, int bestScore, int coins)
+    {
+        SaveLevelValues(stage, level, open, stars, bestScore, coins);
+        CalculateAllStars();
+    }
+
+    /// <summary>
+    /// One per-level value: "open", "star1", "star2", "star3", "score" or "coins"; any other name gives 0. Level 0,
+    /// the one before the first, always counts as open.
+    /// </summary>
+    public static int LoadLevel(int stage, int level, string value)
+    {
+        string? suffix = value switch
+        {
+            "open" => K.OpenLevel,
+            "star1" => K.Star1Level,
+            "star2" => K.Star2Level,
+            "star3" => K.Star3Level,
+            "score" => K.BestScoreLevel,
+            "coins" => K.CoinsLevel,
+            _ => null,
+        };
+        if (suffix is null) return 0;
+        if (suffix == K.OpenLevel && level == 0) return 1;
+        return _store.GetInt(K.Level(stage, suffix, level));
+    }
+
+    /// <summary>Star total of that stage from the cache; 0 gives the sum over all stages.</summary>
+    public static int TotalStars(int stage)
+    {
+        if (stage == 0)
+        {
+            int sum = 0;
+            foreach (int s in _totalStars) sum += s;
+            return sum;
+        }
+        int i = stage - 1;
+        return i >= 0 && i < _totalStars.Count ? _totalStars[i] : 0;
+    }
+
+    /// <summary>Number of open-level flags among levels 1 … 100 of the stage.</summary>
+    public static int AvailableLevel(int stage)
+    {
+        int count = 0;
+        for (int level = 1; level <= 100; level++)
+            if (LoadLevel(stage, level, "open") == 1) count++;
+        return count;
+    }
+
+    /// <summary>Open-level count over all stages, less 4: 1 on a fresh store, where each stage has its first level open.</summary>
+    public static int GetAvailable()
+    {
+        int count = 0;
+        for (int stage = 1; stage <= StageCount; stage++) count += AvailableLevel(stage);
+        return count - 4;
+    }
+
+    public static bool GetTale(int i) => _store.GetInt(K.Tale(i)) == 1;
+
+    public static void SetTale(int i) => _store.SetInt(K.Tale(i), 1);
+
+    /// <summary>
+    /// Erases all progress, every key of the store whoever owns it, and sets the store up as on the first start.
+    /// Stages unlocked through a purchase stay unlocked.
+    /// </summary>
+    public static void Clear()
+    {
+        _log?.Info("Progress Cleared");
+        SocialManager.Reset();
+        var tales = new bool[StageCount + 1];
+        for (int i = 1; i <= StageCount; i++) tales[i] = GetTale(i);
+
+        // All in one transaction, so that a game killed half-way keeps the old progress rather than half of none.
+        _store.Batch(() =>
+        {
+            _store.DeleteAll();
+            Init();
+            for (int i = 1; i <= StageCount; i++)
+                if (tales[i]) SetTale(i);
+        });
+    }
+
+    private static void WriteFirstStart(int startEnergy, int startBoosters)
+    {
+        _log?.Info("Init Start Progress");
+        _store.SetInt(K.Started, 1);
+        _store.SetInt(K.Rated, 0);
+        _store.SetInt(K.RatedS, 0);
+        _store.SetInt(K.Energy, startEnergy);
+        _store.SetInt(K.Alarmy, startBoosters);
+        _store.SetInt(K.IsAlarmyAvailable, 0);
+        for (int i = 2; i <= StageCount; i++) _store.SetInt(K.Tale(i), 0);
+        _store.SetString(K.Time, "");
+        _store.SetString(K.Time0, "");
+        _store.SetString(K.Time1, "");
+        _store.SetString(K.Time2, "");
+        _store.SetInt(K.Notification, 0);
+        for (int stage = 1; stage <= StageCount; stage++) InitStage(stage);
+    }
+
+    /// <summary>
+    /// Stages 2 to 4 once had 45 levels. Their levels 31 to 45 are cleared on every start, which also closes the
+    /// flag one past level 30 that winning it set. Stages 1 and 5 are left as they are.
+    /// </summary>
+    private static void ClearPastStageEnds()
+    {
+        for (int stage = 2; stage <= 4; stage++)
+            for (int level = 31; level <= 45; level++)
+                foreach (var suffix in ResetSuffixes)
+                    _store.SetInt(K.Level(stage, suffix, level), 0);
+    }
+
+    private static void OpenEverything()
+    {
+        int[] none = { 0, 0, 0 };
+        _store.Batch(() =>
+        {
+            for (int stage = 1; stage <= 4; stage++)
+            {
+                int last = stage == 1 ? 15 : LevelsPerStage;
+                for (int level = 1; level <= last; level++) SaveLevelValues(stage, level, true, none, 0, 0);
+            }
+            for (int i = 2; i <= StageCount; i++) SetTale(i);
+        });
+        CalculateAllStars();
+    }
+
+    private static void SaveLevelValues(int stage, int level, bool open, IReadOnlyList<int> stars, int bestScore, int coins)
+    {
+        _store.Batch(() =>
+        {
+            _store.SetInt(K.Level(stage, K.OpenLevel, level + 1), open ? 1 : 0);
+            for (int k = 0; k < StarSuffixes.Length; k++)
+            {
+                string key = K.Level(stage, StarSuffixes[k], level);
+                if (_store.GetInt(key) != 1) _store.SetInt(key, k < stars.Count && stars[k] > 0 ? 1 : 0);
+            }
+            string score = K.Level(stage, K.BestScoreLevel, level);
+            if (_store.GetInt(score) < bestScore) _store.SetInt(score, bestScore);
+            string award = K.Level(stage, K.CoinsLevel, level);
+            if (_store.GetInt(award) < coins) _store.SetInt(award, coins);
+        });
+    }
+
+    private static void CalculateAllStars()
+    {
+        for (int stage = 1; stage <= StageCount; stage++) CalculateStars(stage);
+    }
+
+    /// <summary>Sums the three star flags of levels 1 … 30 into the stage's entry of the cache.</summary>
+    private static void CalculateStars(int stage)
+    {
+        int sum = 0;
+        for (int level = 1; level <= LevelsPerStage; level++)
+            foreach (var suffix in StarSuffixes)
+                sum += _store.GetInt(K.Level(stage, suffix, level));
+        _totalStars[stage - 1] = sum;
+    }
 }

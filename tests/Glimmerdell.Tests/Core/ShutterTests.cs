@@ -72,7 +72,7 @@ public sealed class ShutterTests
         t.Host.RunSeconds(0.5f);
         Assert.Equal(1, called);
         Assert.False(t.Shutter.GameObject.ActiveSelf);
-        Assert.DoesNotContain(t.Host.LogLines.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(t.Host.LogLines.Lines, l => l.Level == Glimmerdell.Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]

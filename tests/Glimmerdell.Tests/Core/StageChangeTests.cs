@@ -25,7 +25,7 @@ public sealed class StageChangeTests
         Assert.True(stages.onScene);
         Assert.False(t.Menus.levels2Menu!.onScene);
         Assert.Equal(2, stages.curToggle);
-        var locker = stages.stages[2].GetComponent<UI.Stage>()!.locker!;
+        var locker = stages.stages[2].GetComponent<Glimmerdell.UI.Stage>()!.locker!;
         Assert.Equal(lockerState, locker.GetComponent<Animator>()!.GetInteger("state"));
     }
 }
