@@ -132,7 +132,7 @@ public sealed class HouseAdFlowTests
         Assert.Equal(12 - HouseAdCards.BannerSize.Y, mover.Transform.LocalPosition.Y);
         Assert.Equal(1, g.Host.Store.GetInt(AdsManager.BannerCounterKey));
         Assert.Contains(g.Built.Analytics.File.Recent, l => l.Contains("ad_impression") && l.Contains("\"BANNER\""));
-        Assert.Equal(new Engine.Maths.Color(0, 0, 0, 0), g.Built.Cards.bannerBack!.Color);
+        Assert.Equal(new Glimmerdell.Engine.Maths.Color(0, 0, 0, 0), g.Built.Cards.bannerBack!.Color);
         string first = g.Built.Cards.bannerTitle!.Text;
 
         g.Host.RunSeconds(31.6f);
