@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Services.Ads;
 using Glimmerdell.Engine.Services.Analytics;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
 namespace Glimmerdell.Monetisation;
@@ -19,9 +21,9 @@ namespace Glimmerdell.Monetisation;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public const string InterCounterKey = "InterAdsShowed";
-    public const string RewardedCounterKey = "RewardedAdsShowed";
-    public const string BannerCounterKey = "BannerAdsShowed";
+    public const string InterCounterKey = ProgressKeys.InterAdsShowed;
+    public const string RewardedCounterKey = ProgressKeys.RewardedAdsShowed;
+    public const string BannerCounterKey = ProgressKeys.BannerAdsShowed;
 
     public static AdsManager? instance;
 
@@ -415,15 +417,17 @@ public sealed class AdsManager : Component
             AnalyticsParameter.Of("currency", "USD"));
     }
 
-    /// <summary>A full-screen ad covers the game: its clock stops.</summary>
+    /// <summary>A full-screen ad covers the game: its clock stops and its sounds hold.</summary>
     public void Pause()
     {
         Runtime.Time.TimeScale = 0f;
+        SoundManager.instance?.Pause(true);
     }
 
     public void UnPause()
     {
         Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
+        SoundManager.instance?.Pause(false);
     }
 
     public void ShowTestAds() => network?.ShowMediationDebugger();

@@ -5,9 +5,10 @@ namespace Glimmerdell.Monetisation;
 
 /// <summary>
 /// How far the top banner pushes an element down, and the move itself, shared by the banner-aware components.
-/// Interface rectangles use the toolkit's units, where y grows downward, so the banner height is added; object
-/// positions are world positions, where y grows upward, so it is subtracted. Position moves of a centred element
-/// take half the height (<c>coef</c> 2); edge moves always take the full height.
+/// Interface elements are in the toolkit's units, where y grows downward (rectangle edges, anchored positions, and
+/// the local offset of an object on a canvas), so the banner height is added; an object of the world, where y grows
+/// upward, has it subtracted. Position moves of a centred element take half the height (<c>coef</c> 2); edge moves
+/// always take the full height.
 /// </summary>
 public static class BannerShift
 {
@@ -34,6 +35,7 @@ public static class BannerShift
             return;
         }
         var p = self.Transform.LocalPosition;
-        self.Transform.LocalPosition = p with { Y = oldY - h / k };
+        bool onCanvas = UILayout.RootCanvas(self.GameObject) != null;
+        self.Transform.LocalPosition = p with { Y = onCanvas ? oldY + h / k : oldY - h / k };
     }
 }

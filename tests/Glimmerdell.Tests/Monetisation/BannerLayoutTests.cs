@@ -138,6 +138,18 @@ public sealed class BannerLayoutTests
     }
 
     [Fact]
+    public void An_object_on_a_canvas_is_pushed_down_the_interface_s_way()
+    {
+        using var rig = new AdsRig();
+        var canvas = rig.Host.Runtime.Scenes.ActiveScene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var e = Make(rig, (o, _) => { var m = o.AddComponent<BannerMoover>(); m.oldY = 12; });
+        e.Object.Transform.SetParent(canvas.Transform);
+        Shown(rig, 50.5f);
+        Assert.Equal(62.5f, e.Object.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
     public void A_field_keeps_its_horizontal_offsets_and_changes_only_its_bottom_edge()
     {
         using var rig = new AdsRig();

@@ -10,6 +10,15 @@ namespace Glimmerdell.Tests.Monetisation;
 /// <summary>The house network, its cards and the ad manager together in the real main scene.</summary>
 public sealed class HouseAdFlowTests
 {
+    private static Glimmerdell.Presentation.Sound.SoundManager Sound => Glimmerdell.Presentation.Sound.SoundManager.instance!;
+
+    private static bool IsUnder(Glimmerdell.Engine.Objects.GameObject? o, Glimmerdell.Engine.Objects.GameObject? ancestor)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     private static ServicesGame Ready(ServicesSettings? settings = null, params string[] levels)
     {
         var game = new ServicesGame(settings, levels: levels);
@@ -35,15 +44,22 @@ public sealed class HouseAdFlowTests
         Assert.Equal("Close in 3", cards.interstitialTimer!.Text);
         Assert.Equal("Next_WinMenu", cards.Current!.Placement);
 
+        var centre = new Glimmerdell.Engine.Maths.Vector2(g.Host.WindowWidth / 2f, g.Host.WindowHeight / 2f);
+        var hit = g.Host.Runtime.Input.RaycastUI(centre);
+        Assert.NotNull(hit);
+        Assert.True(IsUnder(hit.Value.Target, cards.interstitialCard), $"the tap lands on '{hit.Value.Target.Name}'");
+        Assert.True(Sound.MusicSource!.IsPaused);
+
         g.Host.RunSeconds(2.9f);
         Assert.False(cards.IsCloseShown);
-        cards.BT_Close();   // not yet: the button is not there
+        Assert.Throws<InvalidOperationException>(() => g.Host.TapObject(cards.interstitialClose!.GameObject));
         Assert.NotNull(cards.Current);
         g.Host.RunSeconds(0.2f);
         Assert.True(cards.IsCloseShown);
 
-        cards.BT_Close();
+        g.Host.TapObject(cards.interstitialClose!.GameObject);
         Assert.Null(cards.Current);
+        Assert.False(Sound.MusicSource.IsPaused);
         Assert.False(cards.interstitialCard.ActiveSelf);
         Assert.False(g.Built.HalfShutter.IsShown);
         Assert.Equal(1f, g.Host.Runtime.Time.TimeScale);
@@ -77,7 +93,7 @@ public sealed class HouseAdFlowTests
         Assert.Equal(1, g.Host.Store.GetInt(AdsManager.RewardedCounterKey));
         Assert.Equal(0f, g.Host.Runtime.Time.TimeScale);
 
-        cards.BT_Close();
+        g.Host.TapObject(cards.rewardedClose!.GameObject);
         Assert.Equal(1f, g.Host.Runtime.Time.TimeScale);
         Assert.False(cards.rewardedCard.ActiveSelf);
         Assert.True(g.Host.LogLines.Contains("Rewarded ad dismissed"));
@@ -139,7 +155,7 @@ public sealed class HouseAdFlowTests
         Assert.Equal(2, g.Host.Store.GetInt(AdsManager.BannerCounterKey));
         Assert.NotEqual(first, g.Built.Cards.bannerTitle.Text);
 
-        g.Built.Cards.BT_Banner();
+        g.Host.TapObject(g.Built.Cards.bannerFace!.GameObject);
         Assert.True(g.Host.LogLines.Contains("Banner ad clicked"));
 
         ads.HideBanner();
