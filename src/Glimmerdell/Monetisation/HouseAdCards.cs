@@ -44,6 +44,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
     private FullScreenAdRequest? _current;
     private Routine? _countdown;
     private Action? _bannerClicked;
+    private Routine? _debuggerRefresh;
 
     /// <summary>The full-screen card on screen, if any.</summary>
     public FullScreenAdRequest? Current => _current;
@@ -95,7 +96,8 @@ public sealed class HouseAdCards : Component, IAdPresenter
     {
         var card = Widgets.Node(root, name);
         card.Rect().Stretch();
-        Widgets.Fill(card, "Back", Palette.Night.WithAlpha(0.97f));
+        Widgets.Fill(card, "Back", Palette.Night);
+        Widgets.Label(card, "Studio", "More from Glimmerdell Games", Widgets.Top, new(0, 120), new(760, 50), 34, Palette.Sun, bold: true);
         poster = HouseAdPoster.Build(card, "Poster", Widgets.Centre, new(0, 30), new(760, 1120));
         Widgets.Button(poster.Sky.GameObject, "Play", "Play free", Widgets.Bottom, new(0, -110), new(380, 110), cards.BT_Play, Palette.Candy, 44);
         Widgets.Label(card, "AdTag", "Ad", Widgets.TopLeft, new(70, 60), new(100, 40), 28, Palette.Cream);
@@ -198,11 +200,22 @@ public sealed class HouseAdCards : Component, IAdPresenter
         }
     }
 
-    public void ShowDebugger(IReadOnlyList<string> lines)
+    public void ShowDebugger(Func<IReadOnlyList<string>> describe)
     {
-        if (debugger == null) return;
-        if (debuggerText != null) debuggerText.Text = string.Join("\n", lines);
+        if (debugger == null || !IsActiveAndEnabled) return;
         debugger.SetActive(true);
+        StopCoroutine(_debuggerRefresh);
+        _debuggerRefresh = StartCoroutine(c_RefreshDebugger(describe));
+    }
+
+    /// <summary>The debugger follows the network while it is open, twice a second of real time.</summary>
+    private IEnumerator c_RefreshDebugger(Func<IReadOnlyList<string>> describe)
+    {
+        while (debugger != null && debugger.ActiveSelf)
+        {
+            if (debuggerText != null) debuggerText.Text = string.Join("\n", describe());
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
     }
 
     public bool IsDebuggerShown => debugger?.ActiveSelf == true;

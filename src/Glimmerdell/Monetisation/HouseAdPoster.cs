@@ -27,8 +27,9 @@ public sealed class HouseAdPoster
         var root = sky.GameObject;
         float w = size.X, h = size.Y;
         var sun = Widgets.Panel(root, "Sun", Widgets.TopRight, new(-w * 0.22f, h * 0.2f), new(w * 0.26f, w * 0.26f), Palette.Sun, w * 0.13f);
-        var hillBack = Widgets.Panel(root, "HillBack", Widgets.BottomLeft, new(w * 0.3f, -h * 0.08f), new(w * 0.9f, h * 0.3f), Palette.Mint, h * 0.15f);
-        var hillFront = Widgets.Panel(root, "HillFront", Widgets.BottomRight, new(-w * 0.3f, -h * 0.04f), new(w * 0.9f, h * 0.26f), Palette.MintDark, h * 0.13f);
+        // Two hills inside the poster's edges, the front one overlapping the back one.
+        var hillBack = Widgets.Panel(root, "HillBack", Widgets.BottomLeft, new(w * 0.34f, -h * 0.13f), new(w * 0.6f, h * 0.2f), Palette.Mint, h * 0.1f);
+        var hillFront = Widgets.Panel(root, "HillFront", Widgets.BottomRight, new(-w * 0.36f, -h * 0.09f), new(w * 0.64f, h * 0.16f), Palette.MintDark, h * 0.08f);
         var title = Widgets.Label(root, "Title", "", Widgets.Centre, new(0, -h * 0.08f), new(w * 0.92f, h * 0.14f), Math.Min(72, h * 0.09f), Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 4;

@@ -166,13 +166,17 @@ public sealed class HouseAdFlowTests
     }
 
     [Fact]
-    public void The_debugger_describes_the_network_without_its_key()
+    public void The_debugger_follows_the_network_without_showing_its_key()
     {
-        using var g = Ready();
+        using var g = new ServicesGame();
+        g.Host.RunSeconds(0.6f);   // initialised, the first loads under way
         g.Built.Ads.ShowTestAds();
         var cards = g.Built.Cards;
         Assert.True(cards.IsDebuggerShown);
-        Assert.Contains("Account key: set", cards.debuggerText!.Text);
+        Assert.Contains("INTER house-interstitial: loading, 1 loads", cards.debuggerText!.Text);
+        g.Host.RunSeconds(2f);
+        Assert.Contains("INTER house-interstitial: ready, 1 loads, 0 failed, 0 shown", cards.debuggerText.Text);
+        Assert.Contains("Account key: set", cards.debuggerText.Text);
         Assert.Contains("Consent: yes, do not sell: no, age restricted: no, muted: yes", cards.debuggerText.Text);
         Assert.DoesNotContain(ServicesGame.Key, cards.debuggerText.Text);
         cards.BT_CloseDebugger();

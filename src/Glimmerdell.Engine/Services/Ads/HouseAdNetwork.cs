@@ -252,7 +252,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void ShowMediationDebugger()
     {
         if (Presenter == null) { _rt.Log.Info("Ad network: there is no screen for the debugger"); return; }
-        Presenter.ShowDebugger(Describe());
+        Presenter.ShowDebugger(Describe);
     }
 
     /// <summary>The network's state for the debugger screen. The account key is described, never shown.</summary>

@@ -14,5 +14,6 @@ public interface IAdPresenter
     /// <summary>The banner strip's rectangle in interface units.</summary>
     Rect BannerRect { get; }
 
-    void ShowDebugger(IReadOnlyList<string> lines);
+    /// <summary>Opens the debugger screen; it reads the network's state from <paramref name="describe"/> while it is open.</summary>
+    void ShowDebugger(Func<IReadOnlyList<string>> describe);
 }
