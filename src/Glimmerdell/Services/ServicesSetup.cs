@@ -108,9 +108,9 @@ public static class ServicesSetup
         f.rateMeAfterSetMark = s.rateMeAfterSetMark;
         f.rateMeAfterStarCollected = s.rateMeAfterStarCollected;
         f.rateMeAfterLevels = s.rateMeAfterLevels;
-        var w = s.worlds;
-        f.world2 = w[0]; f.world3 = w[1]; f.world4 = w[2]; f.world5 = w[3]; f.world6 = w[4];
-        f.world7 = w[5]; f.world8 = w[6]; f.world9 = w[7]; f.world10 = w[8];
+        int W(int i) => i < s.worlds.Count ? s.worlds[i] : 0;
+        f.world2 = W(0); f.world3 = W(1); f.world4 = W(2); f.world5 = W(3); f.world6 = W(4);
+        f.world7 = W(5); f.world8 = W(6); f.world9 = W(7); f.world10 = W(8);
         f.countExtraStar = s.countExtraStar;
     }
 }
