@@ -16,7 +16,6 @@ namespace Glimmerdell.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
 {
-    private const int CornerSegments = 8;
 
     private readonly List<ERect> _clips = new();
     private readonly List<string> _lines = new();
@@ -84,8 +83,8 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         {
             var rec = new Rectangle(b.X, b.Y, b.Width, b.Height);
             float roundness = radius * 2 / shortSide;
-            if (c.Thickness > 0) Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments, c.Thickness, color);
-            else Raylib.DrawRectangleRounded(rec, roundness, CornerSegments, color);
+            if (c.Thickness > 0) Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments(radius), c.Thickness, color);
+            else Raylib.DrawRectangleRounded(rec, roundness, CornerSegments(radius), color);
             return;
         }
         RoundedOutline(b, radius, c.Rotation, c.Pivot, _outline);
@@ -102,6 +101,9 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         if (c.Thickness > 0) Raylib.DrawRing(center, MathF.Max(0, r - c.Thickness), r, 0, 360, Segments(r), color);
         else Raylib.DrawCircleSector(center, r, 0, 360, Segments(r), color);
     }
+
+    // Big soft shapes (hills, suns) need more segments than button corners to stay round.
+    private static int CornerSegments(float radius) => Math.Clamp((int)(radius * 0.2f), 6, 40);
 
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 16, 96);
 
@@ -259,11 +261,12 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
             new EVector2(b.X + radius, b.YMax - radius), new EVector2(b.X + radius, b.Y + radius),
         ];
         var p = new EVector2(b.X + pivot.X * b.Width, b.Y + pivot.Y * b.Height);
+        int segments = CornerSegments(radius);
         for (int corner = 0; corner < 4; corner++)
         {
-            for (int s = 0; s <= CornerSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = (corner * 90 - 90 + s * 90f / CornerSegments) * MathF.PI / 180f;
+                float a = (corner * 90 - 90 + s * 90f / segments) * MathF.PI / 180f;
                 var q = centers[corner] + new EVector2(MathF.Cos(a), MathF.Sin(a)) * radius;
                 into.Add(p + (q - p).Rotate(rotation));
             }

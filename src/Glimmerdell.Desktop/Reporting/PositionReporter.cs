@@ -51,7 +51,7 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         foreach (var button in runtime.FindObjectsOfType<UIButton>())
         {
             if (!button.Enabled || !button.Interactable || !Reachable(button)) continue;
-            if (UiLayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
+            if (UILayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
             var c = r.Center;
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
             list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));

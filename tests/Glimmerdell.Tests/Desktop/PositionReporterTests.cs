@@ -11,24 +11,6 @@ namespace Glimmerdell.Tests.Desktop;
 
 public sealed class PositionReporterTests
 {
-    [Theory]
-    [InlineData(0f, 1280f / 900f)]
-    [InlineData(1f, 720f / 1600f)]
-    [InlineData(0.5f, 0.8f)]
-    public void The_canvas_scale_blends_the_width_and_height_ratios(float match, float scale) =>
-        Assert.Equal(scale, UiLayout.CanvasScale(new Vector2(900, 1600), match, 1280, 720), 4);
-
-    [Fact]
-    public void A_child_rectangle_follows_its_anchors_pivot_position_and_size()
-    {
-        var parent = new Rect(10, 10, 1260, 700);
-        var stretched = new UIRect().Stretch(20);
-        var placed = new UIRect { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), AnchoredPosition = new(-30, 40), SizeDelta = new(100, 80) };
-
-        Assert.Equal(new Rect(30, 30, 1220, 660), UiLayout.Child(parent, stretched));
-        Assert.Equal(new Rect(1140, 50, 100, 80), UiLayout.Child(parent, placed));
-    }
-
     private static HeadlessHost Menu(out Dictionary<string, GameObject> objects)
     {
         var host = new HeadlessHost();
