@@ -1,3 +1,4 @@
+using Glimmerdell.Settings;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Diagnostics;
@@ -14,37 +15,18 @@ namespace Glimmerdell.Services;
 public static class ServicesSettingsLoader
 {
     public const string FileName = "settings/services.json";
+    private const string Instead = "built-in settings are used";
 
     public static ServicesSettings Load(string contentDirectory, Log log)
     {
-        string path = Path.Combine(contentDirectory, FileName);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); built-in settings are used");
-            return ServicesSettings.Defaults;
-        }
-        return Parse(text, log);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
+        return text == null ? ServicesSettings.Defaults : Parse(text, log);
     }
 
     public static ServicesSettings Parse(string json, Log log)
     {
-        JsonObject? root;
-        try
-        {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject;
-        }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); built-in settings are used");
-            return ServicesSettings.Defaults;
-        }
-        if (root == null)
-        {
-            log.Error($"{FileName}: the top level must be an object; built-in settings are used");
-            return ServicesSettings.Defaults;
-        }
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
+        if (root == null) return ServicesSettings.Defaults;
 
         var d = ServicesSettings.Defaults;
         var sections = new[] { "remoteSettings", "analytics", "remoteDefaults", "ads", "houseAds" };
