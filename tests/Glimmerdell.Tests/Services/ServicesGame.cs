@@ -41,6 +41,8 @@ internal sealed class ServicesGame : IDisposable
         });
         Host.Runtime.Scenes.LoadScene(SceneNames.Game);
         Host.RunFrames(2);
+        // The analytics check finishes on a worker thread; tests look at the events only after it is done.
+        Built.Firebase.AnalyticsStartup?.Wait(TimeSpan.FromSeconds(30));
     }
 
     public ServicesSettings Settings { get; }
