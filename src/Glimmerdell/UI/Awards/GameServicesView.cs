@@ -1,0 +1,98 @@
+using System.Globalization;
+using Glimmerdell.Art;
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Services.GameServices;
+using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
+
+namespace Glimmerdell.UI.Awards;
+
+/// <summary>
+/// The game services' own views, drawn by us for the local services: the leaderboard with the player's best score,
+/// and the achievement list with each one's percentage. Close or the back key hides it.
+/// </summary>
+public sealed class GameServicesView : Menu, IGameServicesPresenter
+{
+    public const int RowCount = 14;
+
+    public UIText? title;
+    public UIText? subtitle;
+    public readonly List<UIText> rows = new();
+
+    public static GameServicesView Build(GameObject screen)
+    {
+        var view = screen.AddComponent<GameServicesView>();
+        Widgets.Fill(screen, "Shade", Palette.Shade);
+        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(820, 820), Palette.Night with { A = 0.96f }, 28).GameObject;
+        view.title = Widgets.Label(panel, "Title", "", Widgets.Top, new(0, 48), new(760, 60), 44, Palette.Mint, bold: true);
+        view.subtitle = Widgets.Label(panel, "Subtitle", "", Widgets.Top, new(0, 96), new(760, 34), 22, Palette.Cream with { A = 0.7f });
+        for (int i = 0; i < RowCount; i++)
+        {
+            var row = Widgets.Label(panel, "Row" + i.ToString(CultureInfo.InvariantCulture), "", Widgets.Top, new(0, 150 + i * 42),
+                new(720, 40), 27, Palette.Cream, align: TextAlign.Left);
+            view.rows.Add(row);
+        }
+        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -56), new(200, 68), view.BT_Close, Palette.SkyDeep, 30);
+        return view;
+    }
+
+    protected override void OnEnable()
+    {
+        Runtime.Input.BackKeyPressed += OnBack;
+    }
+
+    protected override void OnDisable()
+    {
+        Runtime.Input.BackKeyPressed -= OnBack;
+    }
+
+    public void ShowLeaderboard(string leaderboardId, IReadOnlyList<LeaderboardScore> scores)
+    {
+        var lines = new List<string>();
+        foreach (var s in scores)
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{s.Rank}.  {s.PlayerName}    {s.Value}"));
+        if (lines.Count == 0) lines.Add("No scores yet");
+        Present("Leaderboard", leaderboardId, lines);
+    }
+
+    public void ShowAchievements(IReadOnlyList<PlatformAchievement> achievements)
+    {
+        var lines = new List<string>();
+        foreach (var a in achievements)
+        {
+            string label = SocialManager.instance?.getAchievementData(a.Id)?.localName is { Length: > 0 } n ? n : a.Id;
+            string state = a.Completed ? "done" : string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(a.PercentCompleted)}%");
+            lines.Add(label + "    " + state);
+        }
+        if (lines.Count == 0) lines.Add("No achievements");
+        Present("Achievements", "Game services", lines);
+    }
+
+    private void Present(string heading, string sub, List<string> lines)
+    {
+        if (title != null) title.Text = heading;
+        if (subtitle != null) subtitle.Text = sub;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool last = i == rows.Count - 1 && lines.Count > rows.Count;
+            rows[i].Text = last
+                ? string.Create(CultureInfo.InvariantCulture, $"… and {lines.Count - rows.Count + 1} more")
+                : i < lines.Count ? lines[i] : "";
+        }
+        Show();
+    }
+
+    public void BT_Close()
+    {
+        SoundManager.Click();
+        Hide();
+    }
+
+    private void OnBack()
+    {
+        if (onScene) Hide();
+    }
+}
