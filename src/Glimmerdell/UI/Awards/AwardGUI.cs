@@ -47,6 +47,7 @@ public sealed class AwardGUI : Component
         var banner = Widgets.Panel(root, "Award", Widgets.Top, new(0, 100), new(760, 150), Palette.PanelBack, 36).GameObject;
         banner.Transform.LocalPosition = new Vector3(0, HiddenOffset, 0);
         banner.AddComponent<UIButton>().onClick.AddListener(gui.Hide);
+        banner.AddComponent<ShrinkToFit>();
         Widgets.Panel(banner, "Rim", Widgets.Centre, default, new(748, 138), Palette.Sun with { A = 0.35f }, 32).RaycastTarget = false;
         Widgets.Panel(banner, "Inner", Widgets.Centre, default, new(736, 126), Palette.PanelBack, 28).RaycastTarget = false;
         var iconImage = Widgets.Panel(banner, "Icon", new(0f, 0.5f), new(85, 0), new(116, 116), Color.White, 0);

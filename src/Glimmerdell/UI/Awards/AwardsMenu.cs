@@ -19,6 +19,7 @@ public sealed class AwardsMenu : Menu
 {
     public const int CardsPerPage = 6;
     private const float CloseSeconds = 0.2f;
+    public static readonly Vector2 PanelSize = new(860, 800);
 
     public Animator? ani;
     public readonly List<AwardInMenu> cards = new();
@@ -38,7 +39,10 @@ public sealed class AwardsMenu : Menu
         var menu = screen.AddComponent<AwardsMenu>();
         screen.AddComponent<CanvasGroup>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(860, 800), Palette.PanelBack, 32).GameObject;
+        var fit = Widgets.Node(screen, "Fit");
+        fit.Rect().Place(Widgets.Centre, default, PanelSize);
+        fit.AddComponent<ShrinkToFit>();
+        var panel = Widgets.Panel(fit, "Panel", Widgets.Centre, default, PanelSize, Palette.PanelBack, 32).GameObject;
         var title = Widgets.Label(panel, "Title", "Awards", Widgets.Top, new(0, 52), new(700, 70), 52, Palette.Sun, bold: true);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3;

@@ -27,6 +27,7 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         var view = screen.AddComponent<GameServicesView>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
         var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(820, 820), Palette.Night with { A = 0.96f }, 28).GameObject;
+        panel.AddComponent<ShrinkToFit>();
         view.title = Widgets.Label(panel, "Title", "", Widgets.Top, new(0, 48), new(760, 60), 44, Palette.Mint, bold: true);
         view.subtitle = Widgets.Label(panel, "Subtitle", "", Widgets.Top, new(0, 96), new(760, 34), 22, Palette.Cream with { A = 0.7f });
         for (int i = 0; i < RowCount; i++)
