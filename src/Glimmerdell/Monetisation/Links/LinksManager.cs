@@ -49,10 +49,13 @@ public sealed class LinksManager : Component
         iosAppPrefix = s.iosAppPrefix;
     }
 
-    /// <summary>The first manager stays the instance; a later one with a site of its own sets the instance's site.</summary>
+    /// <summary>
+    /// The first manager stays the instance; a later one with a site of its own sets the instance's site. A manager
+    /// left over from an earlier run of the game (a test's) does not count.
+    /// </summary>
     protected override void Awake()
     {
-        instance ??= this;
+        if (instance == null || instance.IsDestroyed || instance.Runtime != Runtime) instance = this;
         if (moreGames.Length > 0) instance.urlSite = moreGames;
     }
 
