@@ -10,8 +10,11 @@ command -v xdotool >/dev/null || missing+=(xdotool)
 command -v xwininfo >/dev/null || missing+=(x11-utils)
 command -v import >/dev/null || missing+=(imagemagick)
 command -v fc-match >/dev/null || missing+=(fontconfig)
+command -v npm >/dev/null || missing+=(npm)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || missing+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
+# A libGL without Mesa's software renderer opens no window under Xvfb.
+compgen -G '/usr/lib/*/dri/swrast_dri.so' >/dev/null || missing+=(libgl1-mesa-dri libglx-mesa0)
 ldconfig -p 2>/dev/null | grep -q 'libasound.so.2' || missing+=(libasound2)
 if [ ${#missing[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then

@@ -40,14 +40,18 @@ internal static class StartupBenchmark
         return 0;
     }
 
-    /// <summary>The title screen is interactive once it has been shown and a frame has been drawn after that.</summary>
+    /// <summary>
+    /// The title screen is up once it has been shown and the loader's cover is gone, and a frame has been drawn after
+    /// both. (The main scene's own cover then fades for half a second; the picture is already there.)
+    /// </summary>
     private static Func<string, bool> MenuFrameSeen()
     {
-        bool shown = false;
+        bool shown = false, loaderGone = false;
         return line =>
         {
             if (line.Contains("Screen shown: MainMenu")) shown = true;
-            else if (shown && line.Contains("Frame drawn")) { shown = false; return true; }
+            else if (line.Contains("Scene unloaded: Preloader")) loaderGone = true;
+            else if (shown && loaderGone && line.Contains("Frame drawn")) { shown = loaderGone = false; return true; }
             return false;
         };
     }

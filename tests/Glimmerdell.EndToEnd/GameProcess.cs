@@ -50,17 +50,32 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits for a log line containing the text; returns it, or fails with the whole log.</summary>
     public string WaitForLine(string fragment, int timeoutMs = 30_000, int after = 0)
     {
+        int index = WaitForIndex(fragment, timeoutMs, after);
+        return Lines[index];
+    }
+
+    /// <summary>
+    /// Waits for a log line containing the text at or after line <paramref name="after"/> and returns its index.
+    /// Wait for what follows an event from the event's own index, never from the current count: lines written in
+    /// the same frame often arrive together.
+    /// </summary>
+    public int WaitForIndex(string fragment, int timeoutMs = 30_000, int after = 0)
+    {
         var until = DateTime.UtcNow.AddMilliseconds(timeoutMs);
-        while (DateTime.UtcNow < until)
+        while (true)
         {
+            bool exited = _process.HasExited;
             var lines = Lines;
             for (int i = after; i < lines.Count; i++)
-                if (lines[i].Contains(fragment, StringComparison.Ordinal)) return lines[i];
-            if (_process.HasExited && !Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal)))
+                if (lines[i].Contains(fragment, StringComparison.Ordinal)) return i;
+            if (exited)
+            {
+                _process.WaitForExit();
                 throw new InvalidOperationException($"the game exited ({_process.ExitCode}) before '{fragment}':\n{Transcript}");
+            }
+            if (DateTime.UtcNow >= until) throw new TimeoutException($"no log line with '{fragment}' within {timeoutMs} ms:\n{Transcript}");
             Thread.Sleep(20);
         }
-        throw new TimeoutException($"no log line with '{fragment}' within {timeoutMs} ms:\n{Transcript}");
     }
 
     public int LineCount => Lines.Count;
@@ -94,22 +109,49 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", Display, "mouseup", "1");
     }
 
-    /// <summary>Where the game reported an object on screen (a "Position: NAME X Y" line).</summary>
+    /// <summary>
+    /// Where the game last reported a button on screen (a "Position: NAME X Y" line at or after line
+    /// <paramref name="after"/>), waiting for the first report if there is none yet.
+    /// </summary>
     public (int X, int Y) PositionOf(string name, int after = 0)
     {
-        var line = WaitForLine($"Position: {name} ", 10_000, after);
+        string prefix = $"Position: {name} ";
+        WaitForIndex(prefix, 10_000, after);
+        var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
         var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
         return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
     }
 
+    /// <summary>What the screen shows inside the game's window, as a PNG in the data folder.</summary>
     public string Screenshot(string name)
     {
         Tools.Require("import", "imagemagick");
         string path = Path.Combine(DataDir, name + ".png");
-        Tools.Run("import", Display, "-window", Window.ToString(), path);
+        var (x, y, w, h) = Geometry();
+        Tools.Run("import", Display, "-window", "root", "-crop", $"{w}x{h}+{x}+{y}", "+repage", path);
         string keep = Environment.GetEnvironmentVariable("GLIMMERDELL_E2E_SHOTS") ?? "";
         if (keep.Length > 0) { Directory.CreateDirectory(keep); File.Copy(path, Path.Combine(keep, name + ".png"), true); }
         return path;
+    }
+
+    /// <summary>The window's place and size on the screen, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Tools.Run("xdotool", Display, "getwindowgeometry", "--shell", Window.ToString()).Split('\n'))
+        {
+            var kv = line.Split('=', 2);
+            if (kv.Length == 2 && int.TryParse(kv[1], out var v)) values[kv[0].Trim()] = v;
+        }
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
+    public int WaitForExit(int timeoutMs = 30_000)
+    {
+        if (!_process.WaitForExit(timeoutMs)) throw new TimeoutException($"the game did not end:\n{Transcript}");
+        _process.WaitForExit();
+        return _process.ExitCode;
     }
 
     /// <summary>Closes the window as a window manager would, and waits for the game to end.</summary>

@@ -15,16 +15,15 @@ public sealed class StartUpTests
         Assert.True(Images.Variation(loader, game.Display) > 0.02, "the loader screen is blank");
 
         game.WaitForLine("Screen shown: MainMenu");
-        game.WaitForLine("Scene unloaded: Preloader");
-        int mark = game.LineCount;
-        game.WaitForLine("Frame drawn", after: mark);
+        int unloaded = game.WaitForIndex("Scene unloaded: Preloader");
+        game.WaitForIndex("Frame drawn", after: unloaded);
         var menu = game.Screenshot("main-menu");
         Assert.True(Images.Variation(menu, game.Display) > 0.02, "the main menu is blank");
 
+        int beforeKey = game.LineCount;
         game.Key("F1");
-        game.WaitForLine("Screen shown: DebugMenu");
-        mark = game.LineCount;
-        game.WaitForLine("Frame drawn", after: mark);
+        int shown = game.WaitForIndex("Screen shown: DebugMenu", after: beforeKey);
+        game.WaitForIndex("Frame drawn", after: shown);
         game.Screenshot("developer-menu");
 
         Assert.Equal(0, game.Close());

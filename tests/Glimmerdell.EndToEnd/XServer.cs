@@ -2,33 +2,29 @@ using System.Diagnostics;
 
 namespace Glimmerdell.EndToEnd;
 
-/// <summary>A private Xvfb server on a free display number, for one test run.</summary>
+/// <summary>
+/// A private Xvfb server for one test. Xvfb picks a free display number itself (-displayfd) and tells it on its
+/// output once it accepts connections, so tests running side by side never race for a number.
+/// </summary>
 public sealed class XServer : IDisposable
 {
     private readonly Process _process;
 
-    public XServer()
+    public XServer(int width = 1280, int height = 800)
     {
         Tools.Require("Xvfb", "xvfb");
-        for (int n = 91; n < 200; n++)
+        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+            psi.ArgumentList.Add(a);
+        _process = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
+        var errors = _process.StandardError.ReadToEndAsync();
+        var line = _process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int number))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _process = p;
-                Display = $":{n}";
-                return;
-            }
-            if (!p.HasExited) p.Kill();
+            Dispose();
+            throw new InvalidOperationException($"Xvfb did not report a display: {(errors.IsCompleted ? errors.Result : "")}");
         }
-        throw new InvalidOperationException("no free X display could be started");
+        Display = $":{number}";
     }
 
     public string Display { get; } = "";

@@ -7,7 +7,9 @@ namespace Glimmerdell.Desktop.Audio;
 /// <summary>
 /// The machine's sound device through raylib. Effects are decoded once per clip from an in-memory WAV and played
 /// on a few aliases so that they can overlap; music streams from a pinned WAV buffer that lives as long as the
-/// device. Without a device it is never made: <see cref="TryCreate"/> hands out a silent device instead.
+/// device. A stream's clip is rendered and encoded on a worker thread, so asking for a long tune never stalls a frame:
+/// its voice keeps time meanwhile and joins in at the right place once the bytes are ready. Without a device it is
+/// never made: <see cref="TryCreate"/> hands out a silent device instead.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
@@ -16,7 +18,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private readonly Log _log;
     private readonly Dictionary<AudioClip, List<SoundSlot>?> _effects = new();
-    private readonly Dictionary<AudioClip, byte[]?> _streams = new();
+    private readonly Dictionary<AudioClip, Task<EncodedStream>> _streams = new();
+    private readonly HashSet<AudioClip> _reported = new();
     private readonly List<RaylibVoice> _voices = new();
     private long _takes;
     private bool _disposed;
@@ -91,59 +94,67 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return slot;
     }
 
-    /// <summary>Opens a stream over the clip's pinned WAV bytes, which stay alive until the device closes.</summary>
-    internal bool TryOpenMusic(AudioClip clip, out Music music)
+    /// <summary>Starts making the clip's stream bytes on a worker thread, once per clip.</summary>
+    internal void RequestStream(AudioClip clip)
+    {
+        if (_streams.ContainsKey(clip)) return;
+        _streams[clip] = Task.Run(() => EncodedStream.Make(clip));
+    }
+
+    /// <summary>
+    /// Opens a stream over the clip's pinned WAV bytes, which stay alive until the device closes. Null while the
+    /// bytes are still being made; false (and one error line) when the clip cannot be streamed.
+    /// </summary>
+    internal bool? TryOpenMusic(AudioClip clip, out Music music)
     {
         music = default;
-        if (!_streams.TryGetValue(clip, out var wav))
+        RequestStream(clip);
+        var task = _streams[clip];
+        if (!task.IsCompleted) return null;
+        var encoded = task.Result;
+        if (encoded.Bytes is not { } wav)
         {
-            wav = Encode(clip, pinned: true);
-            _streams[clip] = wav;
+            Report(clip, $"Audio: the clip '{clip.Name}' could not be made ({encoded.Error}); it plays without sound");
+            return false;
         }
-        if (wav == null) return false;
         fixed (byte* type = WavType)
         fixed (byte* data = wav)
         {
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
         }
         if (Raylib.IsMusicValid(music)) return true;
-        _log.Error($"Audio: the stream of '{clip.Name}' could not be opened; it plays without sound");
-        _streams[clip] = null;
+        Report(clip, $"Audio: the stream of '{clip.Name}' could not be opened; it plays without sound");
         music = default;
         return false;
     }
 
     private List<SoundSlot>? LoadEffect(AudioClip clip)
     {
-        var wav = Encode(clip, pinned: false);
-        if (wav == null) return null;
+        var encoded = EncodedStream.Make(clip, pinned: false);
+        if (encoded.Bytes is not { } wav)
+        {
+            Report(clip, $"Audio: the clip '{clip.Name}' could not be made ({encoded.Error}); it plays without sound");
+            return null;
+        }
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (!Raylib.IsWaveValid(wave))
         {
-            _log.Error($"Audio: the sound '{clip.Name}' could not be decoded; it plays without sound");
+            Report(clip, $"Audio: the sound '{clip.Name}' could not be decoded; it plays without sound");
             return null;
         }
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(sound))
         {
-            _log.Error($"Audio: the sound '{clip.Name}' could not be loaded; it plays without sound");
+            Report(clip, $"Audio: the sound '{clip.Name}' could not be loaded; it plays without sound");
             return null;
         }
         return new List<SoundSlot> { new(sound, isAlias: false) };
     }
 
-    private byte[]? Encode(AudioClip clip, bool pinned)
+    private void Report(AudioClip clip, string line)
     {
-        try
-        {
-            return WavEncoder.Encode(clip, pinned);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or IOException or OverflowException)
-        {
-            _log.Error($"Audio: the clip '{clip.Name}' could not be made ({ex.Message}); it plays without sound");
-            return null;
-        }
+        if (_reported.Add(clip)) _log.Error(line);
     }
 
     public void Dispose()

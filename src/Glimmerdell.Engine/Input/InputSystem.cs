@@ -42,6 +42,7 @@ public sealed class InputSystem
     private int _width, _height;
     private bool _swiping;
     private UIButton? _pressed;
+    private UIButton? _hovered;
 
     internal InputSystem(GameRuntime rt) => _rt = rt;
 
@@ -144,8 +145,17 @@ public sealed class InputSystem
         finally { _work.Clear(); }
     }
 
+    private void Hover(UIButton? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button != null) button.IsHovered = true;
+    }
+
     private void Down(Vector2 p)
     {
+        Hover(null);
         if (IsPointerDown) Up(PointerPosition);   // a lost release ends the previous press first
         IsPointerDown = true;
         PointerDownThisFrame = true;
@@ -170,7 +180,11 @@ public sealed class InputSystem
     private void Move(Vector2 p)
     {
         PointerPosition = p;
-        if (!IsPointerDown) return;
+        if (!IsPointerDown)
+        {
+            Hover(RaycastUI(p) is { Interactable: true } h ? h.Button : null);
+            return;
+        }
         if (!_swiping && Vector2.Distance(PressPosition, p) > DragThreshold)
         {
             _swiping = true;

@@ -20,9 +20,15 @@ public sealed class UIButton : Component
     /// <summary>Tint of the button's own image while it is not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Tint of the button's own image while the mouse rests over it (desktop players expect the cue).</summary>
+    public Color HoverColor { get; set; } = new(0.9f, 0.9f, 0.9f, 1f);
+
     /// <summary>True from a press on the button until the finger is lifted.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while a pointer that is not pressed rests over the button.</summary>
+    public bool IsHovered { get; internal set; }
+
     internal Color Tint(bool groupsInteractable) =>
-        !(Interactable && groupsInteractable) ? DisabledColor : IsPressed ? PressedColor : Color.White;
+        !(Interactable && groupsInteractable) ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : Color.White;
 }

@@ -13,7 +13,14 @@ public static class Backdrop
         root.Rect().Stretch();
         var sky = Palette.StageSkyOf(stage);
         Widgets.Fill(root, "Sky", sky).RaycastTarget = false;
-        Widgets.Fill(root, "Glow", Color.Lerp(sky, Color.White, 0.35f) with { A = 0.5f }, 0).GameObject.Rect().AnchorMax = new(1, 0.45f);
+        // A soft glow towards the horizon, in thin bands so it reads as a gradient.
+        const int bands = 12;
+        for (int i = 0; i < bands; i++)
+        {
+            var band = Widgets.Fill(root, "Glow" + (i + 1), Color.Lerp(sky, Color.White, 0.5f) with { A = 0.06f });
+            band.RaycastTarget = false;
+            band.GameObject.Rect().AnchorMin = new(0, 0.3f + i * 0.05f);
+        }
         Disc(root, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
         Cloud(root, "Cloud1", new(0.18f, 0.16f), 1f);
         Cloud(root, "Cloud2", new(0.55f, 0.1f), 0.7f);

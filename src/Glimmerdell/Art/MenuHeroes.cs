@@ -16,7 +16,7 @@ public static class MenuHeroes
         root.Rect().Place(anchor, position, new(360, 360));
 
         // Senior: a round sleeper with closed eyes and a drowsy "z".
-        Blob(root, "SeniorShadow", new(0, 160), new(300, 50), Palette.Shade with { A = 0.25f });
+        Blob(root, "SeniorShadow", new(0, 180), new(280, 34), Palette.Shade with { A = 0.22f });
         Blob(root, "Senior", new(0, 60), new(300, 250), SeniorFur);
         Blob(root, "SeniorBelly", new(0, 95), new(190, 140), Color.Lerp(SeniorFur, Color.White, 0.35f));
         Blob(root, "SeniorEyeL", new(-60, 10), new(56, 12), Palette.Ink);
@@ -32,7 +32,8 @@ public static class MenuHeroes
         Blob(root, "JuniorEyeWhiteR", new(22, -120), new(34, 38), Color.White);
         Blob(root, "JuniorPupilL", new(-18, -116), new(16, 18), Palette.Ink);
         Blob(root, "JuniorPupilR", new(26, -116), new(16, 18), Palette.Ink);
-        Blob(root, "JuniorSmile", new(2, -84), new(34, 10), Palette.Ink);
+        Blob(root, "JuniorMouth", new(2, -84), new(30, 16), Palette.Ink);
+        Blob(root, "JuniorMouthTop", new(2, -90), new(34, 12), JuniorFur);
         return root;
     }
 

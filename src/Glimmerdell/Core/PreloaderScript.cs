@@ -38,16 +38,21 @@ public sealed class PreloaderScript : Component
 
     private IEnumerator Run()
     {
+        if (!keepAfterLoad)
+        {
+            // One frame shows the cover and its text; then the main scene loads and this scene goes the moment it is up.
+            SetText("Please Wait. Loading..");
+            yield return WaitForNextFrame.Instance;
+            var quick = Runtime.Scenes.LoadSceneAsync(SceneNames.Game);
+            while (!quick.IsDone) yield return WaitForNextFrame.Instance;
+            Runtime.Scenes.UnloadSceneAsync(SceneNames.Preloader);
+            yield break;
+        }
         yield return new WaitForSecondsRealtime(0.1f);
         SetText("Please Wait. Loading..");
         var op = Runtime.Scenes.LoadSceneAsync(SceneNames.Game);
         yield return new WaitForSecondsRealtime(0.5f);
         while (!op.IsDone) yield return new WaitForSecondsRealtime(0.5f);
-        if (!keepAfterLoad)
-        {
-            Runtime.Scenes.UnloadSceneAsync(SceneNames.Preloader);
-            yield break;
-        }
         dots?.SetActive(true);
         SetText("");
         yield return new WaitForSecondsRealtime(time);

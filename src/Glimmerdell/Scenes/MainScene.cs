@@ -3,6 +3,7 @@ using Glimmerdell.Core;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
@@ -20,7 +21,9 @@ public static class MainScene
         var managers = scene.CreateObject("GameManager");
         var game = managers.AddComponent<GameManager>();
         game.ApplySettings(settings);
-        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        SoundSetup.Build(scene, settings);
+
+        LocalisationSetup.Build(scene);
 
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -4,6 +4,7 @@ using Glimmerdell.Economy;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.UI;
 
@@ -23,12 +24,12 @@ public sealed class DebugMenu : Menu
         Widgets.Fill(screen, "Shade", Palette.Shade);
         var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(860, 520), Palette.PanelBack, 28).GameObject;
         var menu = screen.AddComponent<DebugMenu>();
-        Widgets.Label(panel, "Title", "Developer menu", Widgets.Top, new(0, 36), new(800, 50), 38, Palette.Sun, bold: true);
+        Widgets.Label(panel, "Title", "Developer menu", Widgets.Top, new(0, 36), new(800, 50), 38, Palette.Sun, bold: true).Localise("dev_menu");
         for (int s = 1; s <= 5; s++)
         {
             int stageNumber = s;
             var tab = Widgets.Button(panel, "Stage" + s, "Tale " + s, Widgets.Top, new(-300 + (s - 1) * 150, 100), new(136, 52),
-                () => menu.BT_Stage(stageNumber), Palette.SkyDeep, 26);
+                () => menu.BT_Stage(stageNumber), Palette.SkyDeep, 26, "tale_" + s);
             menu.stageTabs.Add(tab.GetComponent<UIImage>()!);
         }
         for (int i = 0; i < 30; i++)
@@ -39,9 +40,9 @@ public sealed class DebugMenu : Menu
                 new(-351 + col * 78, 180 + row * 78), new(66, 66), () => menu.BT_Level(level), Palette.Mint, 28);
             menu.levelButtons.Add(b);
         }
-        Widgets.Button(panel, "OpenAll", "Open all levels", Widgets.Bottom, new(-260, -50), new(250, 60), menu.BT_OpenAll, Palette.MintDark, 26);
-        Widgets.Button(panel, "ClearProgress", "Clear progress", Widgets.Bottom, new(0, -50), new(250, 60), menu.BT_Clear, Palette.CandyDark, 26);
-        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(260, -50), new(250, 60), menu.Hide, Palette.SkyDeep, 26);
+        Widgets.Button(panel, "OpenAll", "Open all levels", Widgets.Bottom, new(-260, -50), new(250, 60), menu.BT_OpenAll, Palette.MintDark, 26, "dev_open_all");
+        Widgets.Button(panel, "ClearProgress", "Clear progress", Widgets.Bottom, new(0, -50), new(250, 60), menu.BT_Clear, Palette.CandyDark, 26, "dev_clear");
+        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(260, -50), new(250, 60), menu.Hide, Palette.SkyDeep, 26, "close");
         menu.status = Widgets.Label(panel, "Status", "", Widgets.Bottom, new(0, -105), new(800, 34), 22, Palette.Cream);
         return menu;
     }
@@ -90,7 +91,7 @@ public sealed class DebugMenu : Menu
             for (int l = 1; l <= SceneNames.LevelsInStage(s); l++)
                 Progress.SaveLevel(s, l, true, new[] { 0, 0, 0 }, 0, 0);
         for (int s = 2; s <= 5; s++) Progress.SetTale(s);
-        SetStatus("Every level is open");
+        SetStatus("dev_all_open", "Every level is open");
         BT_Stage(stage);
     }
 
@@ -102,13 +103,13 @@ public sealed class DebugMenu : Menu
         Progress.Clear();
         store.SetInt("music", music);
         store.SetInt("sfx", sfx);
-        SetStatus("Progress cleared");
+        SetStatus("dev_cleared", "Progress cleared");
         BT_Stage(stage);
     }
 
-    private void SetStatus(string text)
+    private void SetStatus(string id, string english)
     {
-        if (status != null) status.Text = text;
-        Runtime.Log.Info("Developer menu: " + text);
+        if (status != null) status.Text = LocalisationManager.GetValue(id, english);
+        Runtime.Log.Info("Developer menu: " + english);
     }
 }

@@ -15,8 +15,8 @@ public sealed class GameMenu : Menu
     public static GameMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<GameMenu>();
-        Widgets.Button(screen, "Restart", "Restart", Widgets.TopRight, new(-110, 50), new(180, 64), () => GameManager.instance?.RestartLevel(), Palette.SkyDeep, 28);
-        Widgets.Button(screen, "Exit", "Exit", Widgets.TopLeft, new(90, 50), new(140, 64), () => GameManager.instance?.ExitLevel(), Palette.CandyDark, 28);
+        Widgets.Button(screen, "Restart", "Restart", Widgets.TopRight, new(-110, 50), new(180, 64), () => GameManager.instance?.RestartLevel(), Palette.SkyDeep, 28, "restart");
+        Widgets.Button(screen, "Exit", "Exit", Widgets.TopLeft, new(90, 50), new(140, 64), () => GameManager.instance?.ExitLevel(), Palette.CandyDark, 28, "exit");
         return menu;
     }
 

@@ -17,8 +17,8 @@ public sealed class InformMenu : Menu
         var menu = screen.AddComponent<InformMenu>();
         menu.info = Widgets.Label(panel, "Info", "", Widgets.Centre, new(0, -40), new(540, 180), 32, Palette.Cream);
         menu.info.Wrap = true;
-        var ok = Widgets.Button(panel, "ButtonOk", "OK", Widgets.Bottom, new(0, -55), new(200, 70), menu.BT_Close, Palette.Mint, 34);
-        menu.buttonOk = ok.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
+        var ok = Widgets.Button(panel, "ButtonOk", "OK", Widgets.Bottom, new(0, -55), new(200, 70), menu.BT_Close, Palette.Mint, 34, "ok");
+        menu.buttonOk = ok.Caption();
         return menu;
     }
 

@@ -19,7 +19,8 @@ public sealed class LevelsMenu : Menu
         menu.stage = stage;
         var title = Widgets.Label(screen, "Title", "Tale " + stage, Widgets.Top, new(0, 60), new(800, 80), 56, Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
-        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28);
+        title.Localise("tale_" + stage);
+        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28, "back");
         return menu;
     }
 

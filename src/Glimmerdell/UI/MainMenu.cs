@@ -10,7 +10,7 @@ public sealed class MainMenu : Menu
     public static MainMenu Build(GameObject screen)
     {
         Backdrop.Build(screen, 1);
-        MenuHeroes.Build(screen, Widgets.Centre, new(0, 60));
+        MenuHeroes.Build(screen, Widgets.Centre, new(0, 105));
         var title = Widgets.Label(screen, "Title", "Glimmerdell 2", Widgets.Top, new(0, 90), new(900, 130), 96, Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 5;

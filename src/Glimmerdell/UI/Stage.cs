@@ -17,6 +17,7 @@ public sealed class Stage : Component
         Widgets.Panel(s.comics, "Ground", Widgets.Bottom, new(0, -35), new(500, 70), Palette.StageGroundOf(stage), 24).RaycastTarget = false;
         s.Header = Widgets.Label(card, "Header", stage <= 5 ? "Tale " + stage : "More games", Widgets.Top, new(0, 36), new(520, 56), 42, Palette.Cream, bold: true);
         s.Header.OutlineColor = Palette.Ink; s.Header.OutlineWidth = 3;
+        s.Header.Localise(stage <= 5 ? "tale_" + stage : "more_games");
         var plate = Widgets.Panel(card, "PlateStars", Widgets.Bottom, new(0, -40), new(220, 56), Palette.Ink, 28);
         s.plateStars = plate.GameObject;
         s.countOfStars = Widgets.Label(plate.GameObject, "CountOfStars", "", Widgets.Centre, default, new(220, 56), 30, Palette.Sun, bold: true);
@@ -27,6 +28,7 @@ public sealed class Stage : Component
         Widgets.Panel(locker, "Body", Widgets.Bottom, new(0, -40), new(120, 90), Palette.Sun, 18).RaycastTarget = false;
         s.locker = locker;
         var soon = Widgets.Label(card, "ComingSoon", "Coming soon", Widgets.Centre, default, new(500, 60), 36, Palette.Cream, bold: true);
+        soon.Localise("coming_soon");
         s.comingSoon = soon.GameObject;
         s.comingSoon.SetActive(false);
         return s;

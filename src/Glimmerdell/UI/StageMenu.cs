@@ -29,7 +29,7 @@ public sealed class StageMenu : Menu
         }
         menu.leftButton = Widgets.Button(screen, "Left", "<", new(0f, 0.5f), new(70, 0), new(90, 110), menu.BT_Left, Palette.SkyDeep, 54).GameObject;
         menu.rightButton = Widgets.Button(screen, "Right", ">", new(1f, 0.5f), new(-70, 0), new(90, 110), menu.BT_Right, Palette.SkyDeep, 54).GameObject;
-        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28);
+        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28, "back");
         return menu;
     }
 

@@ -3,6 +3,7 @@ using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.UI;
 
@@ -62,9 +63,20 @@ public static class Widgets
         return t;
     }
 
+    /// <summary>Keeps the label in the player's language; its English text shows until the table answers.</summary>
+    public static UIText Localise(this UIText label, string id)
+    {
+        LocalisedText.Attach(label, id);
+        return label;
+    }
+
+    /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
+    public static UIText? Caption(this UIButton button) =>
+        button.GameObject.FindDescendant("Caption")?.GetComponent<UIText>();
+
     /// <summary>A rounded button with a centred caption; the action runs when it is pressed.</summary>
     public static UIButton Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Color? face = null, float fontSize = 34)
+        Action onClick, Color? face = null, float fontSize = 34, string? textId = null)
     {
         var back = Panel(parent, name, anchor, position, size, face ?? Palette.Candy, Math.Min(size.X, size.Y) * 0.35f);
         var button = back.GameObject.AddComponent<UIButton>();
@@ -74,6 +86,7 @@ public static class Widgets
             var label = Label(back.GameObject, "Caption", caption, Centre, default, size, fontSize, Palette.Cream, bold: true);
             label.OutlineColor = Palette.Ink;
             label.OutlineWidth = 2;
+            if (textId != null) label.Localise(textId);
         }
         return button;
     }

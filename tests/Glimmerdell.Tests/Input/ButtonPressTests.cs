@@ -133,4 +133,33 @@ public class ButtonPressTests
         ui.Host.Tap(new Vector2(50, 50));
         Assert.True(ui.Host.LogLines.Contains("button click of UIButton on 'broken'"));
     }
+
+    [Fact]
+    public void The_resting_mouse_lights_the_button_under_it_and_a_press_takes_the_light_away()
+    {
+        using var ui = new UIFixture();
+        var (_, button, _) = ui.Button("button", new Rect(100, 100, 200, 100));
+        var (_, other, _) = ui.Button("other", new Rect(400, 100, 200, 100));
+        var input = ui.Runtime.Input;
+
+        input.PointerMove(Inside);
+        ui.Host.RunFrames(1);
+        Assert.True(button.IsHovered);
+
+        input.PointerMove(new Vector2(450, 150));
+        ui.Host.RunFrames(1);
+        Assert.False(button.IsHovered);
+        Assert.True(other.IsHovered);
+
+        input.PointerDown(new Vector2(450, 150));
+        ui.Host.RunFrames(1);
+        Assert.False(other.IsHovered);
+        Assert.True(other.IsPressed);
+
+        other.Interactable = false;
+        input.PointerUp(new Vector2(450, 150));
+        input.PointerMove(new Vector2(460, 150));
+        ui.Host.RunFrames(1);
+        Assert.False(other.IsHovered);   // a button that takes no presses gives no cue
+    }
 }

@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Glimmerdell.Core;
+using Glimmerdell.Desktop.Audio;
+using Glimmerdell.Desktop.Platform;
+using Glimmerdell.Desktop.Rendering;
+using Glimmerdell.Desktop.Reporting;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Net;
+using Glimmerdell.Engine.Store;
+using Glimmerdell.Engine.Timing;
+using Glimmerdell.Scenes;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop;
+
+/// <summary>
+/// The game in a desktop window: opens the window, builds the runtime with the machine's clock, store, sound and
+/// device, and drives the frame loop from real time. Each frame: window events and input, the game's frame, the
+/// draw list, drawing, then the developer keys' captures and the position reports. Closing the window (or the
+/// game asking to quit, or SIGTERM) ends the loop; quit handlers run and the store is closed before the window.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Glimmerdell 2";
+    private const float ScreenshotWaitSeconds = 20f;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly IReadOnlyList<ILogSink> _sinks;
+    private readonly FrameErrors _errors;
+    private volatile bool _stopSignalled;
+
+    public DesktopHost(DesktopOptions options, Log log, IReadOnlyList<ILogSink> sinks)
+    {
+        _options = options;
+        _log = log;
+        _sinks = sinks;
+        _errors = new FrameErrors(log);
+    }
+
+    public int Run()
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            _log.Error($"The window could not be opened: {problem}");
+            return 1;
+        }
+
+        // The store and the fonts get ready on other threads while the window opens.
+        var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
+        var fontsReady = Task.Run(() => FontSet.Prepare(_log));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
+            _errors.Run("closing the progress store", () => storeReady.Result.Dispose());
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            return RunInWindow(storeReady, fontsReady);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            _log.Info("Window closed");
+        }
+    }
+
+    private int RunInWindow(Task<SqliteKeyValueStore> storeReady, Task<FontSet.Prepared> fontsReady)
+    {
+        using var signals = new StopSignals(() => _stopSignalled = true);
+        var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
+        var audio = RaylibAudioDevice.TryCreate(_log);
+        var store = storeReady.Result;
+        if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
+        FontSet? fonts = null;
+        var sprites = new SpriteCache(_log);
+        var target = new RenderTarget();
+        GameRuntime? runtime = null;
+        try
+        {
+            fonts = FontSet.Create(_log, fontsReady.Result);
+            var measurer = new RaylibTextMeasurer(fonts);
+            var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
+            var services = new RuntimeServices
+            {
+                Clock = new SystemClock(),
+                Store = store,
+                AudioDevice = audio,
+                Device = device,
+                Http = new OfflineHttpFetcher(action => runtime!.Post(action)),
+                RandomSeed = Environment.TickCount,
+                DataDirectory = _options.DataDirectory,
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            };
+            runtime = new GameRuntime(services) { RethrowExceptions = false };
+            foreach (var sink in _sinks) runtime.Log.Attach(sink);
+            GameScenes.Register(runtime);
+            runtime.Scenes.LoadScene(SceneNames.Preloader);
+            return Loop(runtime, device, renderer, measurer, fonts, target);
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"The game stopped: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            return 1;
+        }
+        finally
+        {
+            // Quit handlers first, while everything they may touch is still open; the store closes before the window.
+            if (runtime != null) _errors.Run("quit handlers", runtime.NotifyQuit);
+            _errors.Run("closing the progress store", store.Dispose);
+            _errors.Run("closing the sound device", audio.Dispose);
+            target.Dispose();
+            sprites.Dispose();
+            fonts?.Dispose();
+        }
+    }
+
+    private int Loop(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts, RenderTarget target)
+    {
+        var input = new DesktopInput(runtime);
+        var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
+        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log) : null;
+        var drawList = new DrawList();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool paused = false, firstFrame = true, menuSeen = false;
+
+        while (!Raylib.WindowShouldClose() && !_stopSignalled && !runtime.QuitRequested && !device.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+
+            bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (background != paused)
+            {
+                paused = background;
+                _log.Info(paused ? "Window in the background" : "Window in the foreground");
+                runtime.SetApplicationPaused(paused);
+            }
+
+            int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+            var (renderW, renderH) = device.RenderSize;
+            var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
+            _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
+            _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
+
+            bool minimised = Raylib.IsWindowMinimized();
+            if (!minimised)
+            {
+                if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
+                else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
+            }
+
+            Raylib.BeginDrawing();
+            bool scaled = renderW != windowW || renderH != windowH;
+            try
+            {
+                if (!minimised)
+                {
+                    if (scaled) target.Begin(renderW, renderH);
+                    try { _errors.Run("drawing", frame, static f => f.Renderer.Draw(f.DrawList)); }
+                    finally
+                    {
+                        Raylib.EndScissorMode();
+                        if (scaled) target.EndAndPresent(windowW, windowH);
+                    }
+                }
+                else Raylib.ClearBackground(Color.Black);
+
+                if (input.ScreenshotRequested) _errors.Run("saving a screenshot", SaveScreenshot);
+                if (shots != null) _errors.Run("rendering screenshots", () => shots.AfterDraw(runtime, now));
+            }
+            finally
+            {
+                Raylib.EndDrawing();
+            }
+
+            _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());
+            if (firstFrame)
+            {
+                firstFrame = false;
+                _log.Info($"Start-up: first frame drawn {SinceProcessStart()} ms after the process started");
+            }
+            if (!menuSeen && MenuManager.instance?.mainMenu is { onScene: true })
+            {
+                menuSeen = true;
+                _log.Info($"Start-up: main menu drawn {SinceProcessStart()} ms after the process started");
+            }
+            if (reporter != null)
+                _errors.Run("reporting positions", (reporter, frame), static r =>
+                    r.reporter.AfterFrame(r.frame.RenderW, r.frame.RenderH, r.frame.WindowW / (float)r.frame.RenderW, r.frame.WindowH / (float)r.frame.RenderH));
+            if (shots is { Finished: true }) return shots.ExitCode;
+        }
+        if (Raylib.WindowShouldClose()) _log.Info("Window close requested");
+        return 0;
+    }
+
+    private void SaveScreenshot()
+    {
+        string dir = Path.Combine(_options.DataDirectory, "screenshots");
+        string path = ScreenshotRun.FreeName(dir, "glimmerdell-" + DateTime.Now.ToString("yyyyMMdd-HHmmss"));
+        ScreenCapture.SavePng(path);
+        _log.Info($"Screenshot saved: {path}");
+    }
+
+    private static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>What one frame's steps need, passed by value so that running them allocates nothing.</summary>
+    private readonly record struct FrameState(
+        GameRuntime Runtime, DesktopInput Input, RaylibRenderer Renderer, RaylibTextMeasurer Measurer, FontSet Fonts,
+        DrawList DrawList, int WindowW, int WindowH, int RenderW, int RenderH, float Delta);
+
+    /// <summary>SIGTERM and Ctrl+C end the game the same way as closing its window, so progress is closed cleanly.</summary>
+    private sealed class StopSignals : IDisposable
+    {
+        private readonly PosixSignalRegistration _term, _int;
+
+        public StopSignals(Action stop)
+        {
+            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop(); });
+            _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop(); });
+        }
+
+        public void Dispose()
+        {
+            _term.Dispose();
+            _int.Dispose();
+        }
+    }
+}

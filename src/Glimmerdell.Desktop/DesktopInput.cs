@@ -1,0 +1,46 @@
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Maths;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop;
+
+/// <summary>
+/// The window's mouse and keys, fed to the game once a frame in render pixels. The left button is the finger;
+/// Escape is the back key; F1 opens the developer menu; F9 asks for a screenshot; F11 or Alt+Enter toggles a
+/// borderless full-screen window. raylib polls buttons once a frame, so a press and release inside one frame is lost.
+/// </summary>
+public sealed class DesktopInput(GameRuntime runtime)
+{
+    private int _width, _height;
+    private bool _down;
+    private Vector2 _last;
+
+    /// <summary>True for the frame in which F9 was pressed.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    public void Poll(int windowWidth, int windowHeight, int renderWidth, int renderHeight)
+    {
+        if (renderWidth != _width || renderHeight != _height)
+        {
+            _width = renderWidth;
+            _height = renderHeight;
+            runtime.Input.SetWindowSize(renderWidth, renderHeight);
+        }
+
+        var m = Raylib.GetMousePosition();
+        var p = new Vector2(m.X * renderWidth / Math.Max(1, windowWidth), m.Y * renderHeight / Math.Max(1, windowHeight));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !_down) runtime.Input.PointerDown(p);
+        else if (down && p != _last) runtime.Input.PointerMove(p);
+        else if (!down && _down) runtime.Input.PointerUp(p);
+        _down = down;
+        _last = p;
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Input.BackPressed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
+        ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F9);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+    }
+}

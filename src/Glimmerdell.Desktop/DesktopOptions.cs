@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Glimmerdell.Desktop;
+
+/// <summary>The command line of the game. Every option is optional; a bad one stops the game before a window opens.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR]";
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Where progress, the log and screenshots live.</summary>
+    public required string DataDirectory { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Logs where the buttons are on screen whenever the screens change, for the window tests.</summary>
+    public bool ReportPositions { get; init; }
+
+    /// <summary>Renders the named screens into this folder as PNG files and quits.</summary>
+    public string? ScreenshotDirectory { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        string? dataDir = null, shots = null;
+        int width = DefaultWidth, height = DefaultHeight;
+        bool report = false, help = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, out dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshots":
+                    if (!TakeValue(args, ref i, out shots)) { error = "--screenshots needs a folder"; return null; }
+                    break;
+                case "--windowed":
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!TryParseSize(args[i + 1], out width, out height))
+                        {
+                            error = $"--windowed takes a size such as 1280x720, not '{args[i + 1]}'";
+                            return null;
+                        }
+                        i++;
+                    }
+                    break;
+                case "--report-positions":
+                    report = true;
+                    break;
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        dataDir ??= DefaultDataDirectory(environment);
+        if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
+        return new DesktopOptions
+        {
+            DataDirectory = Path.GetFullPath(dataDir),
+            WindowWidth = width,
+            WindowHeight = height,
+            ReportPositions = report,
+            ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
+            ShowHelp = help,
+        };
+    }
+
+    /// <summary>$XDG_DATA_HOME/glimmerdell, or ~/.local/share/glimmerdell; a relative XDG_DATA_HOME is ignored, as the XDG rules say.</summary>
+    public static string? DefaultDataDirectory(Func<string, string?> environment)
+    {
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "glimmerdell");
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", "glimmerdell");
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string? value)
+    {
+        value = null;
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return true;
+    }
+
+    /// <summary>WIDTHxHEIGHT, from 320x240 up to 16384 pixels a side.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+    }
+}

@@ -1,0 +1,116 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Platform;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop.Platform;
+
+/// <summary>
+/// The desktop machine as the game sees it: the window's render size, the monitor, the frame rate, the locale's
+/// language, quitting and opening addresses with the system. Made after the window opens.
+/// </summary>
+public sealed class DesktopDevice : IDevice
+{
+    private readonly Log _log;
+    private int _limitWidth, _limitHeight;
+    private int _targetFrameRate = 60;
+
+    public DesktopDevice(Log log, string systemLanguage)
+    {
+        _log = log;
+        SystemLanguage = systemLanguage;
+        Raylib.SetTargetFPS(_targetFrameRate);
+    }
+
+    /// <summary>The size the game draws at: the window, or less when the game asked for a lower resolution.</summary>
+    public (int Width, int Height) RenderSize =>
+        RenderScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _limitWidth, _limitHeight);
+
+    public int ScreenWidth => RenderSize.Width;
+    public int ScreenHeight => RenderSize.Height;
+
+    public float Dpi
+    {
+        get
+        {
+            int m = Raylib.GetCurrentMonitor();
+            int mm = Raylib.GetMonitorPhysicalWidth(m);
+            float dpi = mm > 0 ? Raylib.GetMonitorWidth(m) / (mm / 25.4f) : 0;
+            // Virtual and badly described displays report nonsense sizes; a desktop monitor is near 96.
+            return dpi is >= 72 and <= 600 ? dpi : 96f;
+        }
+    }
+
+    public int NativeWidth => MonitorOr(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetScreenWidth());
+    public int NativeHeight => MonitorOr(Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Limits the render resolution. The window stays as the player made it: a desktop game does not switch to
+    /// full screen on its own, so the full-screen wish is left to the player (F11).
+    /// </summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            _log.Error($"Render resolution {width}x{height} refused; the window's size is kept");
+            return;
+        }
+        if (width == _limitWidth && height == _limitHeight) return;
+        _limitWidth = width;
+        _limitHeight = height;
+        var (w, h) = RenderSize;
+        _log.Info($"Render resolution limited to {width}x{height}; drawing at {w}x{h}");
+    }
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            // 0 or less means as fast as the display allows.
+            int v = Math.Clamp(value, 0, 1000);
+            if (v == _targetFrameRate) return;
+            _targetFrameRate = v;
+            Raylib.SetTargetFPS(v);
+        }
+    }
+
+    public RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+
+    public string SystemLanguage { get; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands the address to the system's opener as one argument; no shell ever sees it.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url))
+        {
+            _log.Error($"Address refused: {url}");
+            return false;
+        }
+        var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32") : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+        psi.UseShellExecute = false;
+        if (OperatingSystem.IsWindows()) psi.ArgumentList.Add("url.dll,FileProtocolHandler");
+        psi.ArgumentList.Add(url);
+        try
+        {
+            using var p = Process.Start(psi);
+            _log.Info($"Opened address: {url}");
+            return p != null;
+        }
+        catch (Win32Exception ex)
+        {
+            _log.Error($"The address {url} could not be opened: {psi.FileName} is missing ({ex.Message})");
+            return false;
+        }
+    }
+
+    private static int MonitorOr(int monitor, int fallback) => monitor > 0 ? monitor : fallback;
+}

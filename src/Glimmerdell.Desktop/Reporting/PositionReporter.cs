@@ -1,0 +1,78 @@
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.UI;
+
+namespace Glimmerdell.Desktop.Reporting;
+
+/// <summary>
+/// Tells the window tests what is on screen: after a frame in which the loaded scenes or the shown screens
+/// changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every button a
+/// player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
+/// </summary>
+public sealed class PositionReporter(GameRuntime runtime, Log log)
+{
+    private const int RecheckFrames = 30;
+
+    private int _signature;
+    private bool _first = true;
+    private int _frames;
+    private List<(string Name, int X, int Y)> _last = new();
+
+    /// <summary>Called after a frame is on screen. The scale maps render pixels to window pixels.</summary>
+    public void AfterFrame(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
+    {
+        int signature = Signature();
+        bool changed = _first || signature != _signature;
+        _first = false;
+        _signature = signature;
+        if (!changed && ++_frames < RecheckFrames) return;
+        _frames = 0;
+        var now = Buttons(renderWidth, renderHeight, toWindowX, toWindowY);
+        if (!changed && now.SequenceEqual(_last)) return;
+        _last = now;
+        log.Info("Frame drawn");
+        foreach (var (name, x, y) in now) log.Info($"Position: {name} {x} {y}");
+    }
+
+    private int Signature()
+    {
+        var h = new HashCode();
+        foreach (var s in runtime.Scenes.LoadedScenes) h.Add(s.Name);
+        if (MenuManager.instance is { } menus && menus.Runtime == runtime)
+            foreach (var m in menus.Screens.Values) h.Add(m.onScene && m.GameObject.ActiveInHierarchy);
+        return h.ToHashCode();
+    }
+
+    /// <summary>Buttons that are active, interactable, not faded out or shut off by an opacity group, and inside the window.</summary>
+    public List<(string Name, int X, int Y)> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
+    {
+        var list = new List<(string, int, int)>();
+        foreach (var button in runtime.FindObjectsOfType<UIButton>())
+        {
+            if (!button.Enabled || !button.Interactable || !Reachable(button)) continue;
+            if (UILayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
+            var c = r.Center;
+            if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
+            list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
+        }
+        return list;
+    }
+
+    private static bool Reachable(UIButton button)
+    {
+        float alpha = 1f;
+        for (var o = button.GameObject; o != null; o = o.Parent)
+        {
+            var scale = o.Transform.LocalScale;
+            if (scale.X == 0 || scale.Y == 0) return false;
+            foreach (var g in o.GetComponents<CanvasGroup>())
+            {
+                if (!g.Enabled) continue;
+                if (!g.Interactable || !g.BlocksRaycasts) return false;
+                alpha *= g.Alpha;
+            }
+        }
+        return alpha > 0.01f;
+    }
+}

@@ -1,0 +1,66 @@
+using Glimmerdell.Desktop;
+using Xunit;
+
+namespace Glimmerdell.Tests.Desktop;
+
+public sealed class DesktopOptionsTests
+{
+    private static readonly Func<string, string?> Home = name => name == "HOME" ? "/home/ada" : null;
+
+    private static DesktopOptions Parse(params string[] args) =>
+        DesktopOptions.Parse(args, Home, out var error) ?? throw new InvalidOperationException(error);
+
+    [Fact]
+    public void No_arguments_give_a_1280_by_720_window_and_the_data_folder_under_the_home()
+    {
+        var o = Parse();
+        Assert.Equal("/home/ada/.local/share/glimmerdell", o.DataDirectory);
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.ReportPositions);
+        Assert.Null(o.ScreenshotDirectory);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s");
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.ReportPositions);
+        Assert.Equal("/tmp/s", o.ScreenshotDirectory);
+    }
+
+    [Fact]
+    public void Windowed_without_a_size_keeps_the_default_and_the_next_option_is_still_read()
+    {
+        var o = Parse("--windowed", "--report-positions");
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.ReportPositions);
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--fullscreen'", "--fullscreen")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--windowed")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--screenshots needs a folder", "--screenshots")]
+    [InlineData("--windowed takes a size such as 1280x720, not 'big'", "--windowed", "big")]
+    [InlineData("--windowed takes a size such as 1280x720, not '100x100'", "--windowed", "100x100")]
+    [InlineData("--windowed takes a size such as 1280x720, not '-5x720'", "--windowed", "-5x720")]
+    [InlineData("unknown argument 'extra'", "--report-positions", "extra")]
+    public void A_bad_argument_is_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, Home, out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Theory]
+    [InlineData("/data", "/home/ada", "/data/glimmerdell")]
+    [InlineData("relative/data", "/home/ada", "/home/ada/.local/share/glimmerdell")]
+    [InlineData("", "/home/ada", "/home/ada/.local/share/glimmerdell")]
+    public void The_default_data_folder_follows_the_xdg_rules(string xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, DesktopOptions.DefaultDataDirectory(Env));
+    }
+}
