@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.GameServices;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Services;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Awards;
@@ -28,6 +29,8 @@ internal sealed class AwardsGame : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Store = store, ContentDirectory = contentDirectory ?? "content" });
         Host.Runtime.Scenes.Register("Awards", scene =>
         {
+            // The language table answers as in the game: English on this device unless the store says otherwise.
+            LocalisationSetup.Build(scene);
             var canvasObject = scene.CreateObject("Canvas");
             canvasObject.AddComponent<Canvas>();
             var menus = canvasObject.AddComponent<MenuManager>();

@@ -73,7 +73,7 @@ public class PlatformModeTests
 
         SocialManager.BT_ShowAchievements();
         Assert.True(game.View.onScene);
-        Assert.Equal("Achievements", game.View.title!.Text);
+        Assert.Equal("Awards", game.View.title!.Text);
         Assert.Equal("Triple title    0%", game.View.rows[0].Text);
         game.Host.PressBack();
         Assert.False(game.View.onScene);

@@ -7,6 +7,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
 namespace Glimmerdell.UI.Awards;
@@ -160,6 +161,7 @@ public sealed class AwardGUI : Component
         if (icon != null) icon.Sprite = sprite;
         award?.SetActive(true);
         ani?.SetInteger("state", 1);
+        SoundManager.PlaySfx("ui_award", channel: 3);
         Runtime.Log.Info($"Award shown: {description}");
     }
 }

@@ -80,12 +80,12 @@ public sealed class AwardInMenu : Component
         if (icon_colour != null) icon_colour.Color = open ? active : inactive;
         if (name != null)
         {
-            name.Font = AwardTexts.Font(bold: true);
+            name.Font = AwardTexts.CardFont(bold: true, manager.isLocalised);
             name.Text = AwardTexts.Title(entry, manager.isLocalised);
         }
         if (description != null)
         {
-            description.Font = AwardTexts.Font(bold: false);
+            description.Font = AwardTexts.CardFont(bold: false, manager.isLocalised);
             description.Text = AwardTexts.Description(entry, manager.isLocalised);
         }
         if (awardIcon != null)

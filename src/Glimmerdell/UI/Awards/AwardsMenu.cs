@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
@@ -43,7 +44,7 @@ public sealed class AwardsMenu : Menu
         fit.Rect().Place(Widgets.Centre, default, PanelSize);
         fit.AddComponent<ShrinkToFit>();
         var panel = Widgets.Panel(fit, "Panel", Widgets.Centre, default, PanelSize, Palette.PanelBack, 32).GameObject;
-        var title = Widgets.Label(panel, "Title", "Awards", Widgets.Top, new(0, 52), new(700, 70), 52, Palette.Sun, bold: true);
+        var title = Widgets.Label(panel, "Title", "Awards", Widgets.Top, new(0, 52), new(700, 70), 52, Palette.Sun, bold: true).Localise(AwardTexts.AwardsKey);
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3;
 
@@ -60,8 +61,8 @@ public sealed class AwardsMenu : Menu
         menu.previousButton = Widgets.Button(panel, "Previous", "<", Widgets.Bottom, new(-120, -70), new(90, 80), menu.BT_Previous, Palette.SkyDeep, 48);
         menu.nextButton = Widgets.Button(panel, "Next", ">", Widgets.Bottom, new(120, -70), new(90, 80), menu.BT_Next, Palette.SkyDeep, 48);
         menu.pageLabel = Widgets.Label(panel, "Page", "", Widgets.Bottom, new(0, -70), new(140, 50), 32, Palette.Cream);
-        Widgets.Button(panel, "Leaderboard", "Scores", Widgets.BottomLeft, new(110, -70), new(170, 70), () => SocialManager.BT_ShowLiderboard(""), Palette.Mint, 28);
-        Widgets.Button(panel, "Close", "Close", Widgets.BottomRight, new(-110, -70), new(170, 70), menu.BT_Close, Palette.CandyDark, 30);
+        Widgets.Button(panel, "Leaderboard", "Scores", Widgets.BottomLeft, new(110, -70), new(170, 70), () => SocialManager.BT_ShowLiderboard(""), Palette.Mint, 28, AwardTexts.ScoresKey);
+        Widgets.Button(panel, "Close", "Close", Widgets.BottomRight, new(-110, -70), new(170, 70), menu.BT_Close, Palette.CandyDark, 30, TextIds.Close);
 
         menu.ani = screen.AddComponent<Animator>();
         menu.ani.UpdateMode = AnimatorUpdateMode.UnscaledTime;

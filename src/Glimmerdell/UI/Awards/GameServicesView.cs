@@ -5,6 +5,7 @@ using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.GameServices;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
@@ -36,7 +37,7 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
                 new(720, 40), 27, Palette.Cream, align: TextAlign.Left);
             view.rows.Add(row);
         }
-        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -56), new(200, 68), view.BT_Close, Palette.SkyDeep, 30);
+        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -56), new(200, 68), view.BT_Close, Palette.SkyDeep, 30, TextIds.Close);
         return view;
     }
 
@@ -55,8 +56,8 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         var lines = new List<string>();
         foreach (var s in scores)
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"{s.Rank}.  {s.PlayerName}    {s.Value}"));
-        if (lines.Count == 0) lines.Add("No scores yet");
-        Present("Leaderboard", leaderboardId, lines);
+        if (lines.Count == 0) lines.Add(AwardTexts.Localised(AwardTexts.NoScoresKey, "No scores yet"));
+        Present(AwardTexts.Localised(AwardTexts.LeaderboardKey, "Leaderboard"), leaderboardId, lines);
     }
 
     public void ShowAchievements(IReadOnlyList<PlatformAchievement> achievements)
@@ -64,17 +65,23 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         var lines = new List<string>();
         foreach (var a in achievements)
         {
-            string label = SocialManager.instance?.getAchievementData(a.Id)?.localName is { Length: > 0 } n ? n : a.Id;
+            var entry = SocialManager.instance?.getAchievementData(a.Id);
+            string label = entry == null ? a.Id : AwardTexts.Title(entry, SocialManager.instance!.isLocalised);
             string state = a.Completed ? "done" : string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(a.PercentCompleted)}%");
             lines.Add(label + "    " + state);
         }
         if (lines.Count == 0) lines.Add("No achievements");
-        Present("Achievements", "Game services", lines);
+        Present(AwardTexts.Localised(AwardTexts.AwardsKey, "Awards"), "Game services", lines);
     }
 
     private void Present(string heading, string sub, List<string> lines)
     {
-        if (title != null) title.Text = heading;
+        if (title != null)
+        {
+            title.Font = AwardTexts.Font(bold: true);
+            title.Text = heading;
+        }
+        foreach (var row in rows) row.Font = AwardTexts.Font(bold: false);
         if (subtitle != null) subtitle.Text = sub;
         for (int i = 0; i < rows.Count; i++)
         {
