@@ -74,7 +74,8 @@ public class PlatformModeTests
         SocialManager.BT_ShowAchievements();
         Assert.True(game.View.onScene);
         Assert.Equal("Awards", game.View.title!.Text);
-        Assert.Equal("Triple title    0%", game.View.rows[0].Text);
+        Assert.Equal("Triple title", game.View.rows[0].Text);
+        Assert.Equal("0%", game.View.states[0].Text);
         game.Host.PressBack();
         Assert.False(game.View.onScene);
     }
@@ -122,7 +123,7 @@ public class PlatformModeTests
         SocialManager.BT_ShowLiderboard("ignored");
         Assert.True(game.View.onScene);
         Assert.Equal("Leaderboard", game.View.title!.Text);
-        Assert.Contains("300", game.View.rows[0].Text);
+        Assert.Equal("300", game.View.states[0].Text);
     }
 
     [Fact]

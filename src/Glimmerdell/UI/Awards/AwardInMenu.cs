@@ -26,6 +26,9 @@ public sealed class AwardInMenu : Component
     public Color inactive = Palette.Locked;
     public int numberOfLevel;
 
+    private const float TitleSize = 27f;
+    private const int TitleFits = 15;
+
     /// <summary>A card for achievement <paramref name="number"/> (from 1), named after it.</summary>
     public static AwardInMenu Build(GameObject parent, int number)
     {
@@ -41,8 +44,8 @@ public sealed class AwardInMenu : Component
         card.awardIcon_Lock = Widgets.Panel(o, "AwardIconLock", new(0f, 0.5f), new(122, 40), new(64, 64), Color.White, 0);
         card.awardIcon_Lock.Sprite = AwardIcons.Lock;
         card.awardIcon_Lock.RaycastTarget = false;
-        card.name = Widgets.Label(o, "Name", "", new(0f, 0.5f), new(282, -42), new(224, 44), 30, Palette.Cream, bold: true, TextAlign.Left);
-        card.description = Widgets.Label(o, "Description", "", new(0f, 0.5f), new(282, 28), new(224, 90), 23, Palette.Cream with { A = 0.85f }, align: TextAlign.Left);
+        card.name = Widgets.Label(o, "Name", "", new(0f, 0.5f), new(282, -44), new(228, 44), TitleSize, Palette.Cream, bold: true, TextAlign.Left);
+        card.description = Widgets.Label(o, "Description", "", new(0f, 0.5f), new(282, 26), new(228, 90), 22, Palette.Cream with { A = 0.85f }, align: TextAlign.Left);
         card.description.Wrap = true;
         return card;
     }
@@ -61,6 +64,10 @@ public sealed class AwardInMenu : Component
         }
         return any ? (int)n : 0;
     }
+
+    /// <summary>Long titles (and long words of other languages) are set smaller, so that one line holds them.</summary>
+    public static float TitleSizeFor(string title) =>
+        title.Length <= TitleFits ? TitleSize : Math.Max(18f, TitleSize * TitleFits / title.Length);
 
     protected override void Awake()
     {
@@ -82,6 +89,7 @@ public sealed class AwardInMenu : Component
         {
             name.Font = AwardTexts.CardFont(bold: true, manager.isLocalised);
             name.Text = AwardTexts.Title(entry, manager.isLocalised);
+            name.FontSize = TitleSizeFor(name.Text);
         }
         if (description != null)
         {
