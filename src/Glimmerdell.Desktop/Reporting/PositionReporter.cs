@@ -44,7 +44,10 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         return h.ToHashCode();
     }
 
-    /// <summary>Buttons that are active, interactable, not faded out or shut off by an opacity group, and inside the window.</summary>
+    /// <summary>
+    /// Buttons that are active, interactable, not faded out or shut off by an opacity group, inside the window, and
+    /// not covered by anything that takes the press.
+    /// </summary>
     public List<(string Name, int X, int Y)> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
     {
         var list = new List<(string, int, int)>();
@@ -54,6 +57,10 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             if (UILayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
             var c = r.Center;
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
+            // Only what a press there would reach: a fading cover or a dialog on top keeps a button out of the list.
+            var input = runtime.Input;
+            var pressAt = new Engine.Maths.Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            if (input.RaycastUI(pressAt) is not { Interactable: true } hit || hit.Button != button) continue;
             list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
         }
         return list;

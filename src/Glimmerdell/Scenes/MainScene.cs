@@ -5,6 +5,7 @@ using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
 
@@ -65,5 +66,7 @@ public static class MainScene
         shutter.timeToShow = settings.shutterTimeToShow;
         shutter.timeToHide = settings.shutterTimeToHide;
         menus.shutter = shutter;
+
+        ServicesSetup.Build(scene);
     }
 }

@@ -72,6 +72,22 @@ public sealed class PositionReporterTests
     }
 
     [Fact]
+    public void A_button_under_a_cover_that_takes_presses_is_left_out_until_the_cover_goes()
+    {
+        using var host = Menu(out var objects);
+        var canvas = objects["BT_Play"].Parent!;
+        var cover = Child(host.Runtime.Scenes.GetSceneByName("UI")!, canvas, "Cover");
+        cover.AddComponent<UIRect>().Stretch();
+        cover.AddComponent<UIImage>();
+        host.RunFrames(1);
+        var reporter = new PositionReporter(host.Runtime, host.Runtime.Log);
+
+        Assert.Empty(reporter.Buttons(1280, 720, 1, 1));
+        cover.SetActive(false);
+        Assert.Equal(2, reporter.Buttons(1280, 720, 1, 1).Count);
+    }
+
+    [Fact]
     public void Positions_are_logged_when_the_scenes_change_and_again_only_when_buttons_moved()
     {
         using var host = Menu(out var objects);
