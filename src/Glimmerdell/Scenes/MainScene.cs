@@ -8,6 +8,8 @@ using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
+using Glimmerdell.UI.Awards;
+using Glimmerdell.Monetisation.Links;
 
 namespace Glimmerdell.Scenes;
 
@@ -61,6 +63,9 @@ public static class MainScene
         menus.cartoonMenu = Plain<Menu>("CartoonMenu");
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+        AwardsSetup.Build(scene, canvasObject, menus);
+        BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
+        LinksSetup.Build(scene);
 
         var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;
