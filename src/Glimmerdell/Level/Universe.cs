@@ -24,7 +24,7 @@ public sealed class Universe : Component
     public int tutorialQue;
     public bool isAlarmy;
     public bool isDoings;
-    private bool stateDone;
+    private bool stateDone = false;
 
     /// <summary>Remaining pops for the pop-limit star; it may go below zero.</summary>
     public int CountOfPops => countOfPops;
