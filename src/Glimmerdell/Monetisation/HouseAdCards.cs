@@ -136,6 +136,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         poster.Apply(HouseAdCatalogue.For(request.Creative));
         close.GameObject.SetActive(false);
         card.SetActive(true);
+        Runtime.Log.Info($"Ad card shown: {(rewarded ? "rewarded" : "interstitial")}");
         _countdown = StartCoroutine(c_Countdown(request, timer, close));
         return true;
     }
@@ -169,6 +170,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         StopCoroutine(_countdown);
         interstitialCard?.SetActive(false);
         rewardedCard?.SetActive(false);
+        Runtime.Log.Info($"Ad card closed: {(request.IsRewarded ? "rewarded" : "interstitial")}");
         request.OnClosed();
     }
 
