@@ -88,6 +88,7 @@ public sealed class DesktopHost
         var sprites = new SpriteCache(_log);
         var target = new RenderTarget();
         GameRuntime? runtime = null;
+        var http = new HttpClientFetcher(action => runtime!.Post(action));
         try
         {
             fonts = FontSet.Create(_log, fontsReady.Result);
@@ -99,7 +100,7 @@ public sealed class DesktopHost
                 Store = store,
                 AudioDevice = audio,
                 Device = device,
-                Http = new OfflineHttpFetcher(action => runtime!.Post(action)),
+                Http = http,
                 RandomSeed = Environment.TickCount,
                 DataDirectory = _options.DataDirectory,
                 ContentDirectory = ContentDirectory,
@@ -121,6 +122,7 @@ public sealed class DesktopHost
             if (runtime != null) _errors.Run("quit handlers", runtime.NotifyQuit);
             _errors.Run("closing the progress store", store.Dispose);
             _errors.Run("closing the sound device", audio.Dispose);
+            http.Dispose();
             target.Dispose();
             sprites.Dispose();
             fonts?.Dispose();

@@ -6,14 +6,15 @@ using Glimmerdell.Engine.Hosting;
 namespace Glimmerdell.Desktop;
 
 /// <summary>
-/// The --screenshots run: once the main menu has settled (start-up scene gone, shutter lifted) it saves
-/// main-menu.png, then the renderer's test card as test-card.png (on its second frame, when the fonts have taken
+/// The --screenshots run: the first frame of the start-up scene as loader.png; once the main menu has settled
+/// (start-up scene gone, shutter lifted) main-menu.png, then the renderer's test card as test-card.png (on its second frame, when the fonts have taken
 /// in its letters), and the game quits.
 /// </summary>
 public sealed class ScreenshotRun(string directory, Log log)
 {
     private const double SettleSeconds = 20;
     private int _step;
+    private bool _loaderSaved;
 
     /// <summary>The next frame should draw the test card instead of the game.</summary>
     public bool WantsTestCard => _step is 1 or 2;
@@ -23,6 +24,12 @@ public sealed class ScreenshotRun(string directory, Log log)
     /// <summary>Called after the frame is drawn and before it is shown.</summary>
     public void AfterDraw(GameRuntime runtime, double secondsSinceStart)
     {
+        if (!_loaderSaved && runtime.Scenes.IsLoaded(SceneNames.Preloader))
+        {
+            // The loader is up for a few frames only; its first frame already shows its text.
+            Save("loader");
+            _loaderSaved = true;
+        }
         if (_step == 0)
         {
             bool settled = IsMenuSettled(runtime);

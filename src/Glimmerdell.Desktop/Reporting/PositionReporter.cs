@@ -1,7 +1,6 @@
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
-using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Localisation;
 
@@ -50,7 +49,7 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
 
     /// <summary>
     /// Buttons that are active, interactable, not faded out or shut off by an opacity group, inside the window, and
-    /// the first thing a press on their centre reaches (not under the fading shutter or another screen).
+    /// not covered by anything that takes the press.
     /// </summary>
     public List<(string Name, int X, int Y)> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
     {
@@ -61,9 +60,10 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             if (UILayout.WindowRect(button.GameObject, renderWidth, renderHeight) is not { } r) continue;
             var c = r.Center;
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
+            // Only what a press there would reach: a fading cover or a dialog on top keeps a button out of the list.
             var input = runtime.Input;
-            var at = new Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
-            if (input.RaycastUI(at)?.Button != button) continue;
+            var pressAt = new Engine.Maths.Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            if (input.RaycastUI(pressAt) is not { Interactable: true } hit || hit.Button != button) continue;
             list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
         }
         return list;

@@ -29,6 +29,7 @@ public sealed class AudioSystem
     {
         foreach (var s in _sources) s.RefreshGain();
         float delta = _rt.Time.UnscaledDeltaTime;
-        _rt.Guard(() => Device.Update(delta), "audio device");
+        try { Device.Update(delta); }
+        catch (Exception ex) { _rt.ReportException(null, ex, "audio device"); }
     }
 }

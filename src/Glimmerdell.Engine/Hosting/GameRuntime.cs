@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Input;
 using Glimmerdell.Engine.Net;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Scenes;
@@ -42,6 +43,8 @@ public sealed class GameRuntime
         Input = new InputSystem(this);
         Audio = new AudioSystem(this, services.AudioDevice);
         Animation = new AnimationSystem(this);
+        // A press that no interface element takes goes to the collider under it in the level camera.
+        Input.WorldPointerDown += p => Physics2D.TapAt(this, p.WorldPosition, p.Camera.CullingMask);
     }
 
     public RuntimeServices Services { get; }

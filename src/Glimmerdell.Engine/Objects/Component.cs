@@ -40,6 +40,10 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => EnabledState;
+
+    /// <summary>False for engine components that never use Start, FixedUpdate, Update or LateUpdate (physics bodies
+    /// and colliders): the frame loop leaves them out of its per-frame passes.</summary>
+    internal virtual bool TakesFrameCalls => true;
     public bool IsDestroyed => Destroyed;
 
     protected virtual void Awake() { }

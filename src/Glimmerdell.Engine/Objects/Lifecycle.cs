@@ -86,7 +86,7 @@ internal sealed class Lifecycle
         {
             c.Awoken = true;
             c.AddedFrame = _rt.Time.FrameCount;
-            if (!c.Registered) { c.Registered = true; _live.Add(c); }
+            if (!c.Registered) { c.Registered = true; if (c.TakesFrameCalls) _live.Add(c); }
             _rt.Call(c, LifecyclePhase.Awake);
         }
         if (!c.EnabledState && c.Enabled && !c.Destroyed && c.GameObject.ActiveInHierarchy)

@@ -5,8 +5,11 @@ using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
+using Glimmerdell.UI.Awards;
+using Glimmerdell.Monetisation.Links;
 
 namespace Glimmerdell.Scenes;
 
@@ -61,10 +64,15 @@ public static class MainScene
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
+        AwardsSetup.Build(scene, canvasObject, menus);
+        BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
+        LinksSetup.Build(scene);
 
         var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;
         shutter.timeToHide = settings.shutterTimeToHide;
         menus.shutter = shutter;
+
+        ServicesSetup.Build(scene);
     }
 }

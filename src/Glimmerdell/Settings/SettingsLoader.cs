@@ -11,34 +11,18 @@ namespace Glimmerdell.Settings;
 public static class SettingsLoader
 {
     public const string FileName = "settings/game.json";
+    private const string Instead = "built-in settings are used";
 
     public static GameSettings Load(string contentDirectory, Log log)
     {
-        string path = Path.Combine(contentDirectory, FileName);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); built-in settings are used");
-            return GameSettings.Defaults;
-        }
-        return Parse(text, log);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
+        return text == null ? GameSettings.Defaults : Parse(text, log);
     }
 
     public static GameSettings Parse(string json, Log log)
     {
-        JsonObject? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject; }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); built-in settings are used");
-            return GameSettings.Defaults;
-        }
-        if (root == null)
-        {
-            log.Error($"{FileName}: the top level must be an object; built-in settings are used");
-            return GameSettings.Defaults;
-        }
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
+        if (root == null) return GameSettings.Defaults;
         var d = GameSettings.Defaults;
         var r = new Reader(root, log);
         var s = new GameSettings

@@ -33,11 +33,6 @@ public sealed class PositionReporterTests
             made["BT_Off"].GetComponent<UIButton>()!.Interactable = false;
             made["BT_Faded"] = Button(scene, faded, "BT_Faded", new(0.5f, 0.5f), Vector2.Zero);
             made["BT_Away"] = Button(scene, root, "BT_Away", new(0.5f, 0.5f), new(2000, 0));
-            made["BT_Covered"] = Button(scene, root, "BT_Covered", new(0, 1), new(60, -60));
-            // A cover drawn over the button takes its presses, as the shutter does while it fades.
-            var cover = Child(scene, root, "Cover");
-            cover.AddComponent<UIRect>().Place(new(0, 1), new(60, -60), new Vector2(200, 200));
-            cover.AddComponent<UIImage>().RaycastTarget = true;
         });
         host.Runtime.Scenes.Register("Other", scene => scene.CreateObject("Nothing"));
         host.Runtime.Scenes.LoadScene("UI");
@@ -74,6 +69,22 @@ public sealed class PositionReporterTests
         var buttons = reporter.Buttons(renderW, renderH, toWindow, toWindow);
 
         Assert.Equal([("BT_Corner", cornerX, cornerY), ("BT_Play", playX, playY)], buttons.OrderBy(b => b.Name));
+    }
+
+    [Fact]
+    public void A_button_under_a_cover_that_takes_presses_is_left_out_until_the_cover_goes()
+    {
+        using var host = Menu(out var objects);
+        var canvas = objects["BT_Play"].Parent!;
+        var cover = Child(host.Runtime.Scenes.GetSceneByName("UI")!, canvas, "Cover");
+        cover.AddComponent<UIRect>().Stretch();
+        cover.AddComponent<UIImage>();
+        host.RunFrames(1);
+        var reporter = new PositionReporter(host.Runtime, host.Runtime.Log);
+
+        Assert.Empty(reporter.Buttons(1280, 720, 1, 1));
+        cover.SetActive(false);
+        Assert.Equal(2, reporter.Buttons(1280, 720, 1, 1).Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Glimmerdell.Settings;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Diagnostics;
@@ -13,33 +14,18 @@ namespace Glimmerdell.Presentation.Localisation;
 public static class LocalisationSettingsLoader
 {
     public const string FileName = "settings/localisation.json";
+    private const string Instead = "every language is offered";
 
     public static LocalisationSettings Load(string contentDirectory, Log log)
     {
-        string text;
-        try { text = File.ReadAllText(Path.Combine(contentDirectory, FileName)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); every language is offered");
-            return LocalisationSettings.Defaults;
-        }
-        return Parse(text, log);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
+        return text == null ? LocalisationSettings.Defaults : Parse(text, log);
     }
 
     public static LocalisationSettings Parse(string json, Log log)
     {
-        JsonObject? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject; }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); every language is offered");
-            return LocalisationSettings.Defaults;
-        }
-        if (root == null)
-        {
-            log.Error($"{FileName}: the top level must be an object; every language is offered");
-            return LocalisationSettings.Defaults;
-        }
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
+        if (root == null) return LocalisationSettings.Defaults;
 
         var enabled = new HashSet<Language>();
         var codes = LanguageRules.All.ToDictionary(LanguageRules.Code, l => l, StringComparer.Ordinal);

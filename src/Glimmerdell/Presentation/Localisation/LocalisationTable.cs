@@ -1,3 +1,4 @@
+using Glimmerdell.Settings;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -13,6 +14,7 @@ namespace Glimmerdell.Presentation.Localisation;
 public sealed class LocalisationTable
 {
     public const string FileName = "localisation.json";
+    private const string Instead = "no texts are translated";
     public const string RootKey = "Localisation";
 
     private static readonly HashSet<string> KnownCodes = LanguageRules.All.Select(LanguageRules.Code).ToHashSet(StringComparer.Ordinal);
@@ -48,26 +50,15 @@ public sealed class LocalisationTable
     /// <summary>Reads the table from the content folder; an unreadable file gives an empty table and one error line.</summary>
     public static LocalisationTable Load(string contentDirectory, Log log, out string file)
     {
-        file = "";
-        try { file = File.ReadAllText(Path.Combine(contentDirectory, FileName)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); no texts are translated");
-            return Empty;
-        }
-        return Parse(file, log);
+        file = ContentFile.ReadText(contentDirectory, FileName, log, Instead) ?? "";
+        return file.Length == 0 ? Empty : Parse(file, log);
     }
 
     public static LocalisationTable Parse(string json, Log log)
     {
-        JsonObject? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject; }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); no texts are translated");
-            return Empty;
-        }
-        if (root?[RootKey] is not JsonObject table)
+        var root = ContentFile.ParseObject(json, FileName, log, Instead, $"an object with the object '{RootKey}'");
+        if (root == null) return Empty;
+        if (root[RootKey] is not JsonObject table)
         {
             log.Error($"{FileName}: the top level must be an object with the object '{RootKey}'; no texts are translated");
             return Empty;

@@ -1,0 +1,140 @@
+using Glimmerdell.Engine.Maths;
+
+namespace Glimmerdell.Art;
+
+/// <summary>
+/// Paints small pictures from shapes into straight-alpha RGBA pixels, each pixel sampled 4×4 times so edges come
+/// out smooth. Shapes are laid over one another in the order they are painted. Coordinates are pixels, y down.
+/// </summary>
+internal sealed class IconPainter
+{
+    private const int Samples = 4;
+    private readonly float[] _rgba;
+
+    public IconPainter(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _rgba = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public void Circle(float cx, float cy, float r, Color c) =>
+        Shape(cx - r, cy - r, cx + r, cy + r, c, (x, y) => Sq(x - cx) + Sq(y - cy) <= r * r);
+
+    public void Ring(float cx, float cy, float inner, float outer, Color c) =>
+        Shape(cx - outer, cy - outer, cx + outer, cy + outer, c, (x, y) =>
+        {
+            float d = Sq(x - cx) + Sq(y - cy);
+            return d <= outer * outer && d >= inner * inner;
+        });
+
+    /// <summary>The upper half of a ring, as a padlock's shackle or a handle.</summary>
+    public void Arch(float cx, float cy, float inner, float outer, Color c) =>
+        Shape(cx - outer, cy - outer, cx + outer, cy, c, (x, y) =>
+        {
+            float d = Sq(x - cx) + Sq(y - cy);
+            return y <= cy && d <= outer * outer && d >= inner * inner;
+        });
+
+    public void RoundRect(float x0, float y0, float w, float h, float radius, Color c)
+    {
+        float r = Math.Min(radius, Math.Min(w, h) / 2);
+        Shape(x0, y0, x0 + w, y0 + h, c, (x, y) =>
+        {
+            float qx = Math.Max(Math.Max(x0 + r - x, x - (x0 + w - r)), 0);
+            float qy = Math.Max(Math.Max(y0 + r - y, y - (y0 + h - r)), 0);
+            return qx * qx + qy * qy <= r * r;
+        });
+    }
+
+    /// <summary>A stroke of round-ended width between two points.</summary>
+    public void Line(float ax, float ay, float bx, float by, float width, Color c)
+    {
+        float h = width / 2;
+        float dx = bx - ax, dy = by - ay, len2 = dx * dx + dy * dy;
+        Shape(Math.Min(ax, bx) - h, Math.Min(ay, by) - h, Math.Max(ax, bx) + h, Math.Max(ay, by) + h, c, (x, y) =>
+        {
+            float t = len2 > 0 ? Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len2, 0, 1) : 0;
+            return Sq(x - (ax + t * dx)) + Sq(y - (ay + t * dy)) <= h * h;
+        });
+    }
+
+    /// <summary>A filled polygon (even-odd rule) given as x, y pairs.</summary>
+    public void Polygon(Color c, params float[] xy)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < xy.Length; i += 2)
+        {
+            minX = Math.Min(minX, xy[i]); maxX = Math.Max(maxX, xy[i]);
+            minY = Math.Min(minY, xy[i + 1]); maxY = Math.Max(maxY, xy[i + 1]);
+        }
+        int n = xy.Length / 2;
+        Shape(minX, minY, maxX, maxY, c, (x, y) =>
+        {
+            bool inside = false;
+            for (int i = 0, j = n - 1; i < n; j = i++)
+            {
+                float xi = xy[2 * i], yi = xy[2 * i + 1], xj = xy[2 * j], yj = xy[2 * j + 1];
+                if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
+            }
+            return inside;
+        });
+    }
+
+    /// <summary>A star of <paramref name="points"/> tips around a centre, the first tip straight up.</summary>
+    public void Star(float cx, float cy, float outer, float inner, int points, Color c)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / points;
+            float r = i % 2 == 0 ? outer : inner;
+            xy[2 * i] = cx + r * (float)Math.Cos(a);
+            xy[2 * i + 1] = cy + r * (float)Math.Sin(a);
+        }
+        Polygon(c, xy);
+    }
+
+    public byte[] ToBytes()
+    {
+        var bytes = new byte[_rgba.Length];
+        for (int i = 0; i < _rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
+        return bytes;
+    }
+
+    private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, bool> inside)
+    {
+        int px0 = Math.Max((int)MathF.Floor(x0), 0), py0 = Math.Max((int)MathF.Floor(y0), 0);
+        int px1 = Math.Min((int)MathF.Ceiling(x1), Width - 1), py1 = Math.Min((int)MathF.Ceiling(y1), Height - 1);
+        const float step = 1f / Samples;
+        for (int py = py0; py <= py1; py++)
+        {
+            for (int px = px0; px <= px1; px++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                        if (inside(px + (sx + 0.5f) * step, py + (sy + 0.5f) * step)) hits++;
+                if (hits > 0) Blend(px, py, c, c.A * hits / (float)(Samples * Samples));
+            }
+        }
+    }
+
+    // Straight-alpha "over".
+    private void Blend(int px, int py, Color c, float a)
+    {
+        int i = (py * Width + px) * 4;
+        float da = _rgba[i + 3];
+        float oa = a + da * (1 - a);
+        if (oa <= 0) return;
+        _rgba[i] = (c.R * a + _rgba[i] * da * (1 - a)) / oa;
+        _rgba[i + 1] = (c.G * a + _rgba[i + 1] * da * (1 - a)) / oa;
+        _rgba[i + 2] = (c.B * a + _rgba[i + 2] * da * (1 - a)) / oa;
+        _rgba[i + 3] = oa;
+    }
+
+    private static float Sq(float v) => v * v;
+}
