@@ -42,6 +42,7 @@ public sealed class LanguageTests
             previous = png;
         }
 
+        File.WriteAllText(Path.Combine(LookFolder, "game.log"), game.Transcript);
         Assert.DoesNotContain(game.Lines, l => l.Contains("Fonts: no font of", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Lines, l => l.Contains("Fonts: warning", StringComparison.Ordinal));
         Assert.Equal(0, game.Close());

@@ -20,6 +20,9 @@ public sealed class DevSettings : Component
     /// <summary>The render scales offered, in percent of the window.</summary>
     public static readonly IReadOnlyList<int> RenderScales = [100, 75, 50];
 
+    /// <summary>Above every other canvas of the game (dialogs, cards, awards), so the counter is never hidden.</summary>
+    public const int CounterSortOrder = 10_000;
+
     private const float CounterPeriod = 0.5f;
 
     public static DevSettings? instance;
@@ -38,7 +41,7 @@ public sealed class DevSettings : Component
     {
         var obj = scene.CreateObject("DevSettings");
         var canvas = obj.AddComponent<Canvas>();
-        canvas.SortOrder = 1000;
+        canvas.SortOrder = CounterSortOrder;
         var settings = obj.AddComponent<DevSettings>();
         var label = Widgets.Label(obj, "FrameCounter", "", Widgets.TopLeft, new(170, 34), new(320, 48), 28, Palette.Cream, bold: true, align: TextAlign.Left);
         label.OutlineColor = Palette.Ink;

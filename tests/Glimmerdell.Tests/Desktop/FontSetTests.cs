@@ -209,4 +209,31 @@ public sealed class FontSetTests
         Assert.Equal(measurer.MeasureWidth(Vietnamese, 30, composed), measurer.MeasureWidth(Vietnamese, 30, decomposed), 3);
         Assert.Empty(fonts.Get(Vietnamese).Missing);
     }
+
+    [Fact]
+    public void Measuring_and_placing_steady_texts_allocates_nothing()
+    {
+        using var fonts = Fonts(out _);
+        var measurer = new RaylibTextMeasurer(fonts);
+        string[] texts = ["Level passed!", "Tiếng Việt", "おはなし1", "진행 상황 초기화"];
+        string[] faces = [Regular, Vietnamese, JapaneseBold, Korean];
+        int count = 0;
+        void Frame()
+        {
+            for (int i = 0; i < texts.Length; i++)
+            {
+                string text = measurer.Composed.Of(texts[i]);
+                measurer.MeasureWidth(faces[i], 24, text);
+                fonts.Get(faces[i]).Place(text, Vector2.Zero, 24, ref count,
+                    static (ref int n, GlyphAtlas atlas, Rectangle src, Rectangle dst, float thicken) => n++);
+            }
+        }
+        Frame();
+        fonts.AddMissing();
+        Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
