@@ -212,17 +212,14 @@ public sealed class FontSet : IDisposable
                         _log.Error($"Fonts: {load.File} holds {MostCodepoints} characters, the most an atlas takes; further ones show as '?'");
                 }
             }
-            if (atlas.Codepoints.Count == before) continue;
-            if (Rasterise(_log, Library.Get(load.File), atlas.Codepoints.ToArray()) is { } pixels && atlas.Replace(pixels))
+            if (atlas.Codepoints.Count > before
+                && Rasterise(_log, Library.Get(load.File), atlas.Codepoints.ToArray()) is { } pixels && atlas.Replace(pixels))
             {
                 added.Add((load.File, atlas.Codepoints.Count - before));
                 Generation++;
             }
-            else
-            {
-                // Without a new atlas the characters stay unavailable rather than being asked for every frame.
-                foreach (int c in load.Codepoints) if (!atlas.TryIndex(c, out _)) face.Unavailable.Add(c);
-            }
+            // What the atlas still lacks (a failed rebuild) stays '?' rather than being asked for every frame.
+            foreach (int c in load.Codepoints) if (!atlas.TryIndex(c, out _)) face.Unavailable.Add(c);
         }
         return added;
     }
