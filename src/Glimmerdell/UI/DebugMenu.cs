@@ -4,6 +4,8 @@ using Glimmerdell.Economy;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Monetisation;
+using Glimmerdell.Services;
 using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.UI;
@@ -15,7 +17,7 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class DebugMenu : Menu
 {
-    private const float ToolRowY = 540, ToolWidth = 250, ToolGap = 10;
+    private const float PanelWidth = 860, ToolRowY = 540, ToolWidth = 250, ToolGap = 10;
 
     public int stage = 1;
     public readonly List<UIButton> levelButtons = new();
@@ -28,7 +30,7 @@ public sealed class DebugMenu : Menu
     public static DebugMenu Build(GameObject screen)
     {
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(860, 720), Palette.PanelBack, 28).GameObject;
+        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(PanelWidth, 720), Palette.PanelBack, 28).GameObject;
         var menu = screen.AddComponent<DebugMenu>();
         menu.panel = panel;
         Widgets.Label(panel, "Title", "Developer menu", Widgets.Top, new(0, 36), new(800, 50), 38, Palette.Sun, bold: true).Localise("dev_menu");
@@ -57,6 +59,9 @@ public sealed class DebugMenu : Menu
             menu.languageButtons.Add((code, b.GetComponent<UIImage>()!));
         }
         menu.AddTool("Settings", "Settings", "dev_settings", menu.BT_Settings);
+        menu.AddTool("Awards", "Awards", "awards", menu.BT_Awards);
+        menu.AddTool("TestAward", "Test award", "dev_test_award", menu.BT_TestAward);
+        menu.AddTool("Ads", "Ads", "dev_ads", menu.BT_Ads);
         Widgets.Button(panel, "OpenAll", "Open all levels", Widgets.Bottom, new(-260, -50), new(250, 60), menu.BT_OpenAll, Palette.MintDark, 26, "dev_open_all");
         Widgets.Button(panel, "ClearProgress", "Clear progress", Widgets.Bottom, new(0, -50), new(250, 60), menu.BT_Clear, Palette.CandyDark, 26, "dev_clear");
         Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(260, -50), new(250, 60), menu.Hide, Palette.SkyDeep, 26, "close");
@@ -67,15 +72,42 @@ public sealed class DebugMenu : Menu
     /// <summary>
     /// Adds a button to the row of developer tools; the row stays centred in the panel as buttons are added.
     /// </summary>
+    /// <summary>Opens the awards screen over whatever is up.</summary>
+    public void BT_Awards()
+    {
+        Hide();
+        MenuManager.instance?.awardsMenu?.Show();
+    }
+
+    /// <summary>Reports one step of the first achievement, so its banner (and the badge) can be seen.</summary>
+    public void BT_TestAward()
+    {
+        var social = SocialManager.instance;
+        string? name = social?.achievements.FirstOrDefault()?.Name;
+        if (social == null || name == null) return;
+        Runtime.Log.Info("Developer menu: reporting the award " + name);
+        social.ReportAchievemnt(name);
+    }
+
+    /// <summary>The ad network's debugger: each format's state, forced loads and failures, and both cards.</summary>
+    public void BT_Ads()
+    {
+        Hide();
+        AdsManager.instance?.ShowTestAds();
+    }
+
     public UIButton AddTool(string name, string caption, string textId, Action onClick)
     {
         var button = Widgets.Button(panel!, name, caption, Widgets.Top, default, new(ToolWidth, 56), onClick, Palette.Sky, 24, textId);
         tools.Add(button);
-        float width = tools.Count * ToolWidth + (tools.Count - 1) * ToolGap;
+        // The row stays inside the panel: tools narrow as more are added.
+        float each = Math.Min(ToolWidth, (PanelWidth - 60 - (tools.Count - 1) * ToolGap) / tools.Count);
+        float width = tools.Count * each + (tools.Count - 1) * ToolGap;
         for (int i = 0; i < tools.Count; i++)
         {
             var rect = tools[i].GameObject.Rect();
-            rect.AnchoredPosition = new Vector2(-width / 2 + ToolWidth / 2 + i * (ToolWidth + ToolGap), ToolRowY);
+            rect.SizeDelta = new Vector2(each, rect.SizeDelta.Y);
+            rect.AnchoredPosition = new Vector2(-width / 2 + each / 2 + i * (each + ToolGap), ToolRowY);
         }
         return button;
     }
