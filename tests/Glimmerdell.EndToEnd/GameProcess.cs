@@ -95,7 +95,7 @@ public sealed class GameProcess : IDisposable
     {
         Tools.Run("xdotool", Display, "windowfocus", "--sync", Window.ToString());
         Tools.Run("xdotool", Display, "keydown", key);
-        Thread.Sleep(90);
+        Thread.Sleep(150);
         Tools.Run("xdotool", Display, "keyup", key);
     }
 
@@ -105,7 +105,7 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", Display, "mousemove", "--window", Window.ToString(), x.ToString(), y.ToString());
         Thread.Sleep(40);
         Tools.Run("xdotool", Display, "mousedown", "1");
-        Thread.Sleep(90);
+        Thread.Sleep(150);
         Tools.Run("xdotool", Display, "mouseup", "1");
     }
 

@@ -54,11 +54,15 @@ public sealed class DeveloperScreensTests
         var debug = OpenDebugMenu(game);
         float Y(UIButton b) => b.GameObject.Rect().AnchoredPosition.Y;
 
+        int before = debug.tools.Count;
         var extra = debug.AddTool("Extra", "Extra", "close", () => { });
 
-        Assert.Equal(2, debug.tools.Count);
-        Assert.Equal(Y(debug.tools[0]), Y(extra));
+        Assert.Equal(before + 1, debug.tools.Count);
+        Assert.All(debug.tools, t => Assert.Equal(Y(debug.tools[0]), Y(t)));
         Assert.Equal(0f, debug.tools.Sum(t => t.GameObject.Rect().AnchoredPosition.X), 3);
+        // However many there are, the row stays inside the panel.
+        var panel = debug.GameObject.FindDescendant("Panel")!.Rect().SizeDelta.X;
+        Assert.All(debug.tools, t => Assert.InRange(Math.Abs(t.GameObject.Rect().AnchoredPosition.X) + t.GameObject.Rect().SizeDelta.X / 2, 0, panel / 2));
     }
 
     [Fact]
