@@ -52,7 +52,10 @@ public sealed class Universe : Component
     /// <summary>The pop limit the level was found with (the marker's value, with the remote test flags' extra pops).</summary>
     public int? PopLimit { get; private set; }
 
-    private static bool HasShell => GameManager.instance != null;
+    // The game shell and its managers, when they belong to this running game.
+    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private bool HasShell => Game != null;
 
     /// <summary>The level key, as "1_3": stage and level of the game shell.</summary>
     public static string LevelKey(GameManager game) =>
@@ -61,20 +64,20 @@ public sealed class Universe : Component
     protected override void Awake()
     {
         // A controller whose level is gone no longer counts; a second one in a level removes itself.
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.GameObject.Scene.IsLoaded)
+        if (Live.In(instance, Runtime) is { } other && other != this && other.GameObject.Scene.IsLoaded)
         {
             duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
         instance = this;
-        var game = GameManager.instance;
+        var game = Game;
         var scene = GameObject.Scene;
 
         if (game != null)
         {
-            var ads = AdsManager.instance;
-            var remote = FirebaseManager.instance;
+            var ads = Live.In(AdsManager.instance, Runtime);
+            var remote = Live.In(FirebaseManager.instance, Runtime);
             if (ads != null && remote != null && remote.firstTimeAdsInLevel < Progress.GetAvailable()) ads.ShowBanner();
             if (ads is { isBannerActive: true } && mainCamera != null)
             {
@@ -94,7 +97,7 @@ public sealed class Universe : Component
         if (marker != null)
         {
             isPopStar = true;
-            var remote = game != null ? FirebaseManager.instance : null;
+            var remote = game != null ? Live.In(FirebaseManager.instance, Runtime) : null;
             countOfPops = StarRule.PopLimit(limit, remote?.ab1 ?? false, remote?.ab2 ?? false);
             PopLimit = countOfPops;
             marker.SetActive(false);
@@ -106,14 +109,14 @@ public sealed class Universe : Component
         }
         isCookieStar = LevelContents.HasCookie(scene);
 
-        if (MenuManager.instance?.gameMenu is { } gameMenu)
+        if (Menus?.gameMenu is { } gameMenu)
         {
             gameMenu.ManualUpdate();
             gameMenu.ManualUpdateLevel();
             gameMenu.ManualUpdateCount(countOfPops);
         }
 
-        if (SoundManager.instance is { } sound)
+        if (Live.In(SoundManager.instance, Runtime) is { } sound)
         {
             if (LevelContents.HasElevator(scene))
             {
@@ -123,7 +126,7 @@ public sealed class Universe : Component
             if (LevelContents.HasPortal(scene)) PlayLoop(sound, "portal_loop");
         }
 
-        if (game != null && FirebaseManager.instance is { } analytics)
+        if (game != null && Live.In(FirebaseManager.instance, Runtime) is { } analytics)
         {
             analytics.StartLevel(LevelKey(game));
             if (game.currentStage == 1 && game.currentLevel == 1) analytics.TutorialStart();
@@ -141,11 +144,11 @@ public sealed class Universe : Component
     protected override void Start()
     {
         if (duplicate) return;
-        var game = GameManager.instance;
+        var game = Game;
         if (game != null)
         {
             game.SetActiveScene();
-            MenuManager.instance?.shutter?.Hide(0f, null, 0f);
+            Menus?.shutter?.Hide(0f, null, 0f);
         }
         canTap = true;
         Runtime.Time.TimeScale = game?.timeScale ?? 1f;
@@ -157,14 +160,14 @@ public sealed class Universe : Component
         if (!HasShell) WatchRestartKey();
         if (stateDone) return;
 
-        var game = GameManager.instance;
+        var game = Game;
         if (isLose)
         {
             stateDone = true;
             if (game != null)
             {
                 game.ads_Restart();
-                FirebaseManager.instance?.LoseLevel(LevelKey(game));
+                Live.In(FirebaseManager.instance, Runtime)?.LoseLevel(LevelKey(game));
                 game.DeductEnergy();
             }
             return;
@@ -174,7 +177,7 @@ public sealed class Universe : Component
         if (game != null)
         {
             canTap = false;
-            var menus = MenuManager.instance;
+            var menus = Menus;
             var win = menus?.winMenu as WinMenu;
             if (win != null)
             {
@@ -183,7 +186,7 @@ public sealed class Universe : Component
             }
             int stars = StarRule.Stars(countOfPops, cookieCollected);
             if (win != null) win.countOfStars = stars;
-            var remote = FirebaseManager.instance;
+            var remote = Live.In(FirebaseManager.instance, Runtime);
             bool rating = remote != null && AutoRatingRule.Considers(Progress.GetAvailable(), remote.rateMeAfterLevels,
                 stars, remote.rateMeAfterStarCollected, Progress.Rated, game.rateLater);
             if (rating) ShowAuto();
@@ -207,14 +210,14 @@ public sealed class Universe : Component
         firstTap = true;
         tutorialQue += 1;
         StartCoroutine(c_ReportPops());
-        if (MenuManager.instance is { } menus)
+        if (Menus is { } menus)
         {
             countOfPops -= 1;
             menus.gameMenu?.ManualUpdateCount(countOfPops);
         }
     }
 
-    private static IEnumerator c_ReportPops()
+    private IEnumerator c_ReportPops()
     {
         ReportPop("pop1");
         yield return WaitForFixedUpdate.Instance;
@@ -224,30 +227,30 @@ public sealed class Universe : Component
         yield return WaitForFixedUpdate.Instance;
     }
 
-    private static void ReportPop(string id)
+    private void ReportPop(string id)
     {
-        if (HasShell) SocialManager.instance?.ReportAchievemnt(id);
+        if (HasShell) Live.In(SocialManager.instance, Runtime)?.ReportAchievemnt(id);
     }
 
     /// <summary>The first rating screen once its time of the day has come (a minute after start-up), else the win screen.</summary>
     public void ShowAuto()
     {
         var now = Runtime.Clock.Now;
-        var menus = MenuManager.instance;
+        var menus = Menus;
         bool due = StoredDateTime.TryParseLongTime(Runtime.Store.GetString("rateMenu_time"), now.Date, out var earliest)
             && AutoRatingRule.IsDue(earliest, now);
         if (due && menus?.rateFirstMenu != null) menus.rateFirstMenu.Show();
         else ShowWinMenu();
     }
 
-    private static void ShowWinMenu() => MenuManager.instance?.winMenu?.Show();
+    private void ShowWinMenu() => Menus?.winMenu?.Show();
 
     /// <summary>A level opened on its own starts again: every sound stops and the scene is loaded afresh.</summary>
     private void Restart()
     {
         if (restarting) return;
         restarting = true;
-        SoundManager.instance?.ClearSounds();
+        Live.In(SoundManager.instance, Runtime)?.ClearSounds();
         var scene = GameObject.Scene;
         Runtime.Log.Info($"Restarting {scene.Name}");
         Runtime.Scenes.UnloadSceneAsync(scene);

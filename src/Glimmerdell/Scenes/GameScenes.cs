@@ -8,10 +8,11 @@ namespace Glimmerdell.Scenes;
 /// <summary>Registers every scene of the game with the runtime: start-up, main, and the levels and cartoons on disk.</summary>
 public static class GameScenes
 {
-    public static ContentScenes Register(GameRuntime runtime)
+    /// <summary>Registers the scenes; level files may name the given components (the game's own when null).</summary>
+    public static ContentScenes Register(GameRuntime runtime, LevelComponentRegistry? levelComponents = null)
     {
         var content = new ContentScenes(runtime.Services.ContentDirectory, runtime.Log);
-        var components = LevelComponents.CreateRegistry();
+        var components = levelComponents ?? LevelComponents.CreateRegistry();
         content.FileBuilder = (scene, path, text) => BuildContent(runtime, components, scene, path, text);
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);

@@ -32,11 +32,10 @@ public static class LevelLoader
     public static LoadedLevel Build(Scene scene, string file, string text, LevelComponentRegistry registry, Log log)
     {
         var context = new LevelLoadContext(file, log);
-        var roots = new List<GameObject>();
         var solution = new LevelSolution();
         try
         {
-            BuildInto(scene, text, registry, context, roots, solution);
+            BuildInto(scene, text, registry, context, solution);
         }
         catch (JsonException ex)
         {
@@ -47,7 +46,9 @@ public static class LevelLoader
         info.file = file;
         if (context.ReportRefusal())
         {
-            foreach (var r in roots) GameObject.DestroyImmediate(r);
+            // Everything the file made goes, readers' own extra objects too; only the refusal stays.
+            foreach (var r in scene.RootObjects.ToArray())
+                if (r != info.GameObject) GameObject.DestroyImmediate(r);
             info.refused = true;
             info.refusal = context.RefusalLine();
             return info;
@@ -64,7 +65,7 @@ public static class LevelLoader
     }
 
     private static void BuildInto(Scene scene, string text, LevelComponentRegistry registry, LevelLoadContext context,
-        List<GameObject> roots, LevelSolution solution)
+        LevelSolution solution)
     {
         var node = JsonNode.Parse(text, documentOptions: ReadOptions);
         if (node is not JsonObject root)
@@ -79,13 +80,9 @@ public static class LevelLoader
         top.Text("notes", "");
 
         var camera = BuildCamera(scene, top, context);
-        roots.Add(camera.GameObject);
         if (top.Require("objects"))
             foreach (var (entry, index) in top.Entries("objects"))
-            {
-                var o = BuildObject(entry, index, "objects", null, scene, registry, context);
-                if (o != null) roots.Add(o);
-            }
+                BuildObject(entry, index, "objects", null, scene, registry, context);
         ReadSolution(top.Section("solution"), context, solution, top);
         top.CheckAllRead("a level");
         if (context.ErrorCount > 0) return;
@@ -94,9 +91,7 @@ public static class LevelLoader
         var universe = scene.FindComponent<Universe>(includeInactive: true);
         if (universe == null)
         {
-            var holder = new GameObject("Universe", scene);
-            roots.Add(holder);
-            universe = holder.AddComponent<Universe>();
+            universe = new GameObject("Universe", scene).AddComponent<Universe>();
         }
         universe.mainCamera ??= camera;
     }
@@ -123,7 +118,7 @@ public static class LevelLoader
         return camera;
     }
 
-    private static GameObject? BuildObject(JsonObject entry, int index, string list, Transform? parent, Scene scene,
+    private static void BuildObject(JsonObject entry, int index, string list, Transform? parent, Scene scene,
         LevelComponentRegistry registry, LevelLoadContext context)
     {
         var probe = new LevelFields(entry, $"{list}[{index}]", context);
@@ -178,7 +173,6 @@ public static class LevelLoader
         bool active = f.Bool("active", true);
         f.CheckAllRead("an object");
         if (!active) o.SetActive(false);
-        return o;
     }
 
     private static Vector2 ReadScale(LevelFields f)

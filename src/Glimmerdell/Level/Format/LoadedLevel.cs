@@ -21,8 +21,8 @@ public sealed class LoadedLevel : Component
     protected override void Start()
     {
         if (!refused) return;
-        var game = GameManager.instance;
-        var menus = MenuManager.instance;
+        var game = Live.In(GameManager.instance, Runtime);
+        var menus = Live.In(MenuManager.instance, Runtime);
         if (game == null || !game.inLevel) return;
         game.ExitLevel();
         menus?.gameMenu?.Hide();
