@@ -52,8 +52,12 @@ public static class LevelReplayer
         if (universe == null) return Failed(name, "the level has no controller");
         host.RunUntil(() => universe.canTap, 10);
         var play = new Play(host, scene, universe, info, options);
-        return play.Run(name);
+        var result = play.Run(name);
+        return result with { Errors = ErrorsOf(host) };
     }
+
+    private static List<string> ErrorsOf(HeadlessHost host) =>
+        host.LogLines.Lines.Where(l => l.Level == Engine.Diagnostics.LogLevel.Error).Select(l => l.Line).ToList();
 
     private static ReplayResult Failed(string name, string why) => new() { Level = name, Problem = why };
 
@@ -67,6 +71,7 @@ public static class LevelReplayer
         private string? _problem;
         private bool _inert;
         private int _taps;
+        private readonly List<SolutionTap> _tapsAt = new();
 
         private float Now => (float)(_rt.Time.Time - _start);
         private bool Over => universe.isWin || universe.isLose;
@@ -83,6 +88,7 @@ public static class LevelReplayer
                 int before = universe.tutorialQue;
                 if (!Tap(tap.Object)) break;
                 _taps++;
+                _tapsAt.Add(new SolutionTap(MathF.Round(lastTap, 2), tap.Object));
                 if (options.StopAtInertTap && universe.tutorialQue == before && !Over)
                 {
                     _inert = true;
@@ -120,6 +126,7 @@ public static class LevelReplayer
                 Time = Now,
                 PopLimit = limit,
                 TapsMade = _taps,
+                TapsAt = _tapsAt,
                 Inert = _inert,
                 Solution = info.solution,
             };

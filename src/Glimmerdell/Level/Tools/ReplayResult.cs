@@ -22,8 +22,14 @@ public sealed record ReplayResult
     public int? PopLimit { get; init; }
     public int TapsMade { get; init; }
 
+    /// <summary>The taps made, with the times they came at: a solution as a level file writes it.</summary>
+    public IReadOnlyList<SolutionTap> TapsAt { get; init; } = [];
+
     /// <summary>A tap popped nothing and the replay stopped there (with <see cref="ReplayOptions.StopAtInertTap"/>).</summary>
     public bool Inert { get; init; }
 
     public LevelSolution? Solution { get; init; }
+
+    /// <summary>Error lines the game logged during the replay.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
 }
