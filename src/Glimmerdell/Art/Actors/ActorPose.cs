@@ -1,0 +1,88 @@
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
+
+namespace Glimmerdell.Art.Actors;
+
+/// <summary>
+/// The drawn side of an actor: its picture child ("art"), the looks it switches between, and named parts (wings,
+/// snore letters, puffs). Animation clips pose it through the setters below: squash and stretch anchored at the
+/// feet, a hop, a tilt, a look, and the parts' scale, turn, place and opacity. The body object itself is never
+/// scaled, so the physics shape stays as the level made it.
+/// </summary>
+public sealed class ActorPose : Component
+{
+    private readonly Dictionary<string, GameObject> _parts = new(StringComparer.Ordinal);
+    private Sprite[] _looks = [];
+    private float _sx = 1f, _sy = 1f, _hop, _tilt, _halfHeight;
+    private int _look = -1;
+
+    public Transform? Art { get; private set; }
+    public SpriteRenderer? Body { get; private set; }
+    public int CurrentLook => _look;
+    public IReadOnlyList<Sprite> Looks => _looks;
+
+    /// <summary>Ties the pose to its picture; <paramref name="halfHeight"/> is how far the feet lie below its centre.</summary>
+    internal void Bind(Transform art, SpriteRenderer body, Sprite[] looks, float halfHeight)
+    {
+        Art = art;
+        Body = body;
+        _looks = looks;
+        _halfHeight = halfHeight;
+        ShowLook(0);
+    }
+
+    internal void AddPart(string name, GameObject part) => _parts[name] = part;
+
+    public GameObject? Part(string name) => _parts.GetValueOrDefault(name);
+
+    public void ShowLook(int index)
+    {
+        if (Body == null || _looks.Length == 0) return;
+        index = Math.Clamp(index, 0, _looks.Length - 1);
+        if (index == _look) return;
+        _look = index;
+        Body.Sprite = _looks[index];
+    }
+
+    private void Apply()
+    {
+        if (Art == null) return;
+        Art.LocalScale = new Vector2(_sx, _sy);
+        Art.LocalPosition = Art.LocalPosition with { Y = _hop + (_sy - 1f) * _halfHeight };
+        Art.LocalRotation = _tilt;
+    }
+
+    private static ActorPose? Of(GameObject o) => o.GetComponent<ActorPose>();
+
+    public static readonly Action<GameObject, float> SquashX = (o, v) => { if (Of(o) is { } p) { p._sx = v; p.Apply(); } };
+    public static readonly Action<GameObject, float> SquashY = (o, v) => { if (Of(o) is { } p) { p._sy = v; p.Apply(); } };
+    public static readonly Action<GameObject, float> Hop = (o, v) => { if (Of(o) is { } p) { p._hop = v; p.Apply(); } };
+    public static readonly Action<GameObject, float> Tilt = (o, v) => { if (Of(o) is { } p) { p._tilt = v; p.Apply(); } };
+    public static readonly Action<GameObject, float> Look = (o, v) => Of(o)?.ShowLook((int)MathF.Round(v));
+
+    public static Action<GameObject, float> PartScale(string name) => (o, v) =>
+    {
+        if (Of(o)?.Part(name) is { } part) part.Transform.LocalScale = new Vector2(v, v);
+    };
+
+    public static Action<GameObject, float> PartTurn(string name) => (o, v) =>
+    {
+        if (Of(o)?.Part(name) is { } part) part.Transform.LocalRotation = v;
+    };
+
+    public static Action<GameObject, float> PartX(string name) => (o, v) =>
+    {
+        if (Of(o)?.Part(name) is { } part) part.Transform.LocalPosition = part.Transform.LocalPosition with { X = v };
+    };
+
+    public static Action<GameObject, float> PartY(string name) => (o, v) =>
+    {
+        if (Of(o)?.Part(name) is { } part) part.Transform.LocalPosition = part.Transform.LocalPosition with { Y = v };
+    };
+
+    public static Action<GameObject, float> PartAlpha(string name) => (o, v) =>
+    {
+        if (Of(o)?.Part(name)?.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color.WithAlpha(Math.Clamp(v, 0f, 1f));
+    };
+}
