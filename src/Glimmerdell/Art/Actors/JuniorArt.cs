@@ -32,7 +32,7 @@ internal static class JuniorArt
             looks[i] = SpriteBook.Get("junior/" + look, 1.1f, 1.1f, c => Paint(c, look));
         }
         var pose = ActorParts.Dress(o, looks, Size / 2, Order);
-        var wing = SpriteBook.Get("junior/wing", 0.84f, 0.6f, PaintWing);
+        var wing = SpriteBook.Get("junior/wing", 1.0f, 0.66f, PaintWing);
         var art = pose.Art!;
         var left = ActorParts.Pivot(pose, art, "wingL", new(-0.33f, 0.1f));
         var right = ActorParts.Pivot(pose, art, "wingR", new(0.33f, 0.1f));

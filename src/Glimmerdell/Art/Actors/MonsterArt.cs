@@ -34,7 +34,7 @@ internal static class MonsterArt
     public static void Build(GameObject o, MonsterShape shape, Vector2 size, Color colour, string colourKey, bool jumper)
     {
         string key = $"monster/{shape}/{colourKey}/{SpriteBook.Key(size.X)}x{SpriteBook.Key(size.Y)}/{(jumper ? "j" : "n")}/";
-        float w = size.X + 0.5f, h = size.Y + 0.5f;
+        float w = size.X + 0.6f, h = size.Y + 0.8f;
         var looks = new Sprite[6];
         for (int i = 0; i < looks.Length; i++)
         {

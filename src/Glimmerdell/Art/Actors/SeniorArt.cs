@@ -33,7 +33,7 @@ internal static class SeniorArt
         }
         var pose = ActorParts.Dress(o, looks, Height / 2, Order);
         var z = SpriteBook.Get("senior/z", 0.4f, 0.4f, PaintZ);
-        var mark = SpriteBook.Get("senior/alarm-mark", 0.36f, 0.6f, PaintMark);
+        var mark = SpriteBook.Get("senior/alarm-mark", 0.5f, 0.76f, PaintMark);
         ActorParts.Part(pose, o.Transform, "z1", z, new(0.9f, 0.9f), Order + 1);
         ActorParts.Part(pose, o.Transform, "z2", z, new(1.1f, 1.2f), Order + 1);
         ActorParts.Part(pose, o.Transform, "mark", mark, new(0.95f, 1.2f), Order + 1).Transform.LocalScale = Vector2.Zero;
