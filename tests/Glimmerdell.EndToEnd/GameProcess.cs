@@ -113,10 +113,10 @@ public sealed class GameProcess : IDisposable
     /// Where the game last reported a button on screen (a "Position: NAME X Y" line at or after line
     /// <paramref name="after"/>), waiting for the first report if there is none yet.
     /// </summary>
-    public (int X, int Y) PositionOf(string name, int after = 0)
+    public (int X, int Y) PositionOf(string name, int after = 0, int timeoutMs = 10_000)
     {
         string prefix = $"Position: {name} ";
-        WaitForIndex(prefix, 10_000, after);
+        WaitForIndex(prefix, timeoutMs, after);
         var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
         var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
         return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
