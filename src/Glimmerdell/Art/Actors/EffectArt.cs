@@ -101,19 +101,23 @@ internal static class EffectArt
         for (int i = 0; i < Feathers; i++)
         {
             string name = "feather" + i;
-            // Out to either side, the wings' way, then a slow swaying fall.
+            // Fanned out from either wing, then a slow, swaying fall.
             float side = i % 2 == 0 ? -1f : 1f;
-            float spread = 0.35f + 0.12f * (i / 2);
-            float up = 0.25f + 0.1f * ((i * 3) % 4);
-            float x1 = side * spread, y1 = up;
-            clip.Animate(ActorPose.PartX(name), new Keyframe(0f, side * 0.3f),
-                new Keyframe(0.3f, x1 + side * 0.3f, Easing.OutCubic),
-                new Keyframe(0.75f, x1 + side * 0.18f, Easing.InOutSine),
-                new Keyframe(1.2f, x1 + side * 0.42f, Easing.InOutSine),
-                new Keyframe(1.5f, x1 + side * 0.3f, Easing.InOutSine));
-            clip.Animate(ActorPose.PartY(name), new Keyframe(0f, 0.1f), new Keyframe(0.3f, y1, Easing.OutCubic), new Keyframe(1.5f, y1 - 0.9f, Easing.InOutSine));
-            clip.Animate(ActorPose.PartTurn(name), PoseClips.Smooth(0f, side * 20f, 0.3f, side * -30f, 0.75f, side * 25f, 1.2f, side * -20f, 1.5f, side * 10f));
-            clip.Animate(ActorPose.PartScale(name), PoseClips.Smooth(0f, 0.5f, 0.15f, 1f));
+            int k = i / 2;
+            float angle = (-25f + 32f * k + 9f * ((i * 5) % 3)) * MathF.PI / 180f;
+            float reach = 0.45f + 0.16f * ((i * 7) % 3);
+            float x0 = side * 0.32f, y0 = 0.12f;
+            float x1 = x0 + side * MathF.Cos(angle) * reach, y1 = y0 + MathF.Sin(angle) * reach;
+            float sway = 0.12f + 0.05f * (k % 2);
+            clip.Animate(ActorPose.PartX(name), new Keyframe(0f, x0),
+                new Keyframe(0.32f, x1, Easing.OutCubic),
+                new Keyframe(0.7f, x1 - side * sway, Easing.InOutSine),
+                new Keyframe(1.1f, x1 + side * sway, Easing.InOutSine),
+                new Keyframe(1.5f, x1, Easing.InOutSine));
+            clip.Animate(ActorPose.PartY(name), new Keyframe(0f, y0), new Keyframe(0.32f, y1, Easing.OutCubic), new Keyframe(1.5f, y1 - 0.75f - 0.1f * k, Easing.InOutSine));
+            float tilt = side * (20f + 15f * k);
+            clip.Animate(ActorPose.PartTurn(name), PoseClips.Smooth(0f, tilt, 0.32f, -tilt, 0.7f, tilt * 0.6f, 1.1f, -tilt * 0.6f, 1.5f, tilt * 0.3f));
+            clip.Animate(ActorPose.PartScale(name), PoseClips.Smooth(0f, 0.5f, 0.15f, 0.9f + 0.1f * (k % 2)));
             clip.Animate(ActorPose.PartAlpha(name), PoseClips.Smooth(0f, 1f, 0.8f, 1f, 1.45f, 0f));
         }
         var c = new AnimatorController("WingFeathers");
@@ -188,9 +192,12 @@ internal static class EffectArt
 
     private static void PaintFeather(Canvas c)
     {
-        var vane = Shape.Ellipse(0.02f, 0f, 0.13f, 0.055f).SoftUnion(Shape.Ellipse(-0.06f, 0.005f, 0.07f, 0.045f), 0.03f);
-        c.Fill(vane.Grow(0.022f), Tone.Ink);
-        c.Fill(vane, Tone.Vertical(Color.FromRgb(0xFDFEFF), 0.06f, -0.06f, 0f, 0.15f));
-        c.Fill(Shape.Curve(-0.16f, -0.01f, 0f, 0.01f, 0.14f, 0f, 0.014f), Color.FromRgb(0x9DBCDD));
+        // A vane that is round at the tip and tapers to the quill, slightly curved.
+        var vane = Shape.Ellipse(0.04f, 0.005f, 0.12f, 0.055f)
+            .SoftUnion(Shape.Polygon(-0.04f, 0.04f, -0.04f, -0.035f, -0.13f, 0f), 0.03f);
+        c.Fill(vane.Grow(0.016f), Tone.Ink);
+        c.Fill(vane, Tone.Vertical(Color.FromRgb(0xFDFEFF), 0.06f, -0.06f, 0f, 0.2f));
+        c.Fill(Shape.Ellipse(0.03f, -0.025f, 0.1f, 0.025f), Color.FromRgb(0xBFD9F2) with { A = 0.7f }, vane, soft: 0.02f);
+        c.Fill(Shape.Curve(-0.16f, -0.005f, 0f, 0.012f, 0.15f, 0.002f, 0.013f), Color.FromRgb(0x9DBCDD));
     }
 }

@@ -109,12 +109,12 @@ internal static class MonsterArt
         var body = Outline(shape, size);
         float m = MathF.Min(size.X, size.Y);
         float line = BodyPaint.Line * Math.Clamp(m, 0.8f, 1.3f);
-        // Horns or an antenna first, so the body's outline covers their roots.
-        Decorations(c, shape, size, colour, line);
+        // Horns or an antenna first, so the body's outline covers their roots; a springboard wears its pad instead.
+        if (!jumper) Decorations(c, shape, size, colour, line);
         BodyPaint.Soft(c, body, colour, line);
         if (shape != MonsterShape.Triangle) Spots(c, body, size, colour);
-        if (jumper) Arrows(c, size, body);
-        FaceFor(c, shape, size, colour, line, look);
+        FaceFor(c, shape, size, colour, line, look, jumper ? -m * 0.07f : 0f);
+        if (jumper) Pad(c, shape, size, body, line);
     }
 
     private static void Decorations(Canvas c, MonsterShape shape, Vector2 size, Color colour, float line)
@@ -162,26 +162,29 @@ internal static class MonsterArt
         c.Fill(Shape.Circle(w * 0.34f, h * 0.12f, m * 0.05f), spot, body);
     }
 
-    /// <summary>The springboard's sign: two white chevrons pointing up.</summary>
-    private static void Arrows(Canvas c, Vector2 size, Shape body)
+    /// <summary>The springboard's sign: a springy pad along its top with two chevrons pointing the way it throws.</summary>
+    private static void Pad(Canvas c, MonsterShape shape, Vector2 size, Shape body, float line)
     {
         float m = MathF.Min(size.X, size.Y);
-        float y = -size.Y / 2 + m * 0.2f;
+        float top = shape == MonsterShape.Triangle ? size.Y * 0.18f : size.Y / 2 - m * 0.08f;
+        float width = shape == MonsterShape.Triangle ? size.X * 0.3f : size.X * 0.62f;
+        var pad = Shape.RoundRect(0f, top, width, m * 0.15f, m * 0.075f).Intersect(body.Grow(line * 0.5f));
+        c.Outlined(pad, Palette.Candy, Tone.Ink, line * 0.8f);
+        c.Fill(Shape.Capsule(-width * 0.35f, top + m * 0.035f, width * 0.35f, top + m * 0.035f, m * 0.025f), Tone.White with { A = 0.45f }, pad);
         for (int i = 0; i < 2; i++)
         {
-            float cy = y + i * m * 0.1f, s = m * 0.1f;
-            var chevron = Shape.Capsule(-s, cy - s * 0.5f, 0f, cy + s * 0.2f, m * 0.05f).Union(Shape.Capsule(0f, cy + s * 0.2f, s, cy - s * 0.5f, m * 0.05f));
-            c.Fill(chevron.Grow(m * 0.02f), Tone.Ink with { A = 0.6f }, body);
-            c.Fill(chevron, Tone.White, body);
+            float cx = (i - 0.5f) * width * 0.42f, s = m * 0.06f;
+            var chevron = Shape.Capsule(cx - s, top - s * 0.4f, cx, top + s * 0.4f, m * 0.032f).Union(Shape.Capsule(cx, top + s * 0.4f, cx + s, top - s * 0.4f, m * 0.032f));
+            c.Fill(chevron, Tone.White, pad);
         }
     }
 
-    private static void FaceFor(Canvas c, MonsterShape shape, Vector2 size, Color colour, float line, int look)
+    private static void FaceFor(Canvas c, MonsterShape shape, Vector2 size, Color colour, float line, int look, float drop)
     {
         float w = size.X, h = size.Y, m = MathF.Min(w, h);
         var face = new Face(c, colour, line);
-        float eyeY = shape switch { MonsterShape.Tall => h * 0.2f, MonsterShape.Triangle => -h * 0.02f, _ => h * 0.1f };
-        float mouthY = shape switch { MonsterShape.Tall => h * 0.02f, MonsterShape.Triangle => -h * 0.28f, _ => -h * 0.2f };
+        float eyeY = drop + shape switch { MonsterShape.Tall => h * 0.2f, MonsterShape.Triangle => -h * 0.02f, _ => h * 0.1f };
+        float mouthY = drop * 0.6f + shape switch { MonsterShape.Tall => h * 0.02f, MonsterShape.Triangle => -h * 0.28f, _ => -h * 0.2f };
         float r = m * 0.15f;
         var eyes = look switch
         {
