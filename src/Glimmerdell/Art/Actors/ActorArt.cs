@@ -20,6 +20,13 @@ public static class ActorArt
         "stone", "hat", "spike", "monocle", "deadline",
     ];
 
+    /// <summary>
+    /// The outline of Senior's body as the art draws him (around his centre, in units): flat on top, where Junior
+    /// settles. A level gives his "senior" child a polygon collider of these points.
+    /// </summary>
+    public static IReadOnlyList<Vector2> SeniorBodyOutline { get; } =
+        [new(-1.25f, -0.85f), new(1.25f, -0.85f), new(1.25f, 0.2f), new(0.7f, 0.75f), new(-0.7f, 0.75f), new(-1.25f, 0.2f)];
+
     /// <summary>Monster colours by name.</summary>
     public static IEnumerable<string> MonsterColourNames => MonsterColors.Named.Keys;
 

@@ -50,29 +50,38 @@ internal sealed class Canvas
         // Rows run from the top: y up in the world is up the picture.
         int py0 = Math.Max(0, (int)MathF.Floor(Height / 2f - maxY * _ppu));
         int py1 = Math.Min(Height - 1, (int)MathF.Ceiling(Height / 2f - minY * _ppu));
-        for (int py = py0; py <= py1; py++)
+        if (py1 < py0 || px1 < px0) return;
+        // Rows are independent, so a big picture is painted on several cores (it is painted when first drawn).
+        if ((py1 - py0 + 1) * (px1 - px0 + 1) >= ParallelPixels)
+            Parallel.For(py0, py1 + 1, py => FillRow(py, px0, px1, s, paint, edge, clip));
+        else
+            for (int py = py0; py <= py1; py++) FillRow(py, px0, px1, s, paint, edge, clip);
+    }
+
+    private const int ParallelPixels = 8192;
+
+    private void FillRow(int py, int px0, int px1, Shape s, Func<float, float, Color> paint, float edge, Shape? clip)
+    {
+        float y = (Height / 2f - (py + 0.5f)) / _ppu;
+        for (int px = px0; px <= px1; px++)
         {
-            float y = (Height / 2f - (py + 0.5f)) / _ppu;
-            for (int px = px0; px <= px1; px++)
+            float x = (px + 0.5f - Width / 2f) / _ppu;
+            float d = s.Distance(x, y) * _ppu;
+            float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
+            if (cover <= 0f) continue;
+            if (clip != null)
             {
-                float x = (px + 0.5f - Width / 2f) / _ppu;
-                float d = s.Distance(x, y) * _ppu;
-                float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
+                float dc = clip.Distance(x, y) * _ppu;
+                cover *= Math.Clamp(0.5f - dc, 0f, 1f);
                 if (cover <= 0f) continue;
-                if (clip != null)
-                {
-                    float dc = clip.Distance(x, y) * _ppu;
-                    cover *= Math.Clamp(0.5f - dc, 0f, 1f);
-                    if (cover <= 0f) continue;
-                }
-                if (Mask != null)
-                {
-                    cover *= Math.Clamp(0.5f - Mask.Distance(x, y) * _ppu, 0f, 1f);
-                    if (cover <= 0f) continue;
-                }
-                var c = paint(x, y);
-                Blend(px, py, c, c.A * cover);
             }
+            if (Mask != null)
+            {
+                cover *= Math.Clamp(0.5f - Mask.Distance(x, y) * _ppu, 0f, 1f);
+                if (cover <= 0f) continue;
+            }
+            var c = paint(x, y);
+            Blend(px, py, c, c.A * cover);
         }
     }
 

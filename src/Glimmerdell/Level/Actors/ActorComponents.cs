@@ -8,9 +8,6 @@ namespace Glimmerdell.Level.Format;
 // The characters, monsters and props a level file may name, with the fields the file may set on them.
 public static partial class LevelComponents
 {
-    /// <summary>The surface of ice monsters unless a level gives its own: no grip, no bounce.</summary>
-    public static readonly PhysicsMaterial2D IceMaterial = new("ice", 0f, 0f);
-
     static partial void RegisterActors(LevelComponentRegistry registry)
     {
         registry.Register<Junior>((j, f) =>
@@ -38,7 +35,7 @@ public static partial class LevelComponents
             m.tutorialQue = f.Int("tutorialQue", m.tutorialQue);
             f.Object("tutorial", o => m.tutorial = o);
             m.burst_fx = EffectOf(f, "burst_fx", "cloud");
-            m.iceMaterial = MaterialOf(f, "ice", IceMaterial);
+            m.iceMaterial = MaterialOf(f, "ice", Monster.DefaultIce);
             m.dynamicMaterial = MaterialOf(f, "dynamic", null);
         });
         registry.Register<Hat>((h, f) => h.hat_destroing_fx = EffectOf(f, "hat_destroing_fx", "hatPieces"));

@@ -16,6 +16,9 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     /// <summary>A monster's "state".</summary>
     public const int StateIdle = 0, StateIdleVariant = 1, StateJump = 2, StateBurst = 3, StateIce = 5;
 
+    /// <summary>The surface of ice monsters unless a level gives its own: no grip, no bounce.</summary>
+    public static readonly PhysicsMaterial2D DefaultIce = new("ice", 0f, 0f);
+
     public bool isIce;
     public Animator? animator;
     public Template? burst_fx;

@@ -24,10 +24,6 @@ internal sealed class ActorStage : IDisposable
 {
     public const string SceneName = "Level_Test";
 
-    /// <summary>Senior's body as the art draws him: flat on top, where Junior settles.</summary>
-    public static readonly Vector2[] SeniorOutline =
-        [new(-1.25f, -0.85f), new(1.25f, -0.85f), new(1.25f, 0.2f), new(0.7f, 0.75f), new(-0.7f, 0.75f), new(-1.25f, 0.2f)];
-
     public ActorStage(Action<ActorStage> build, bool shell = false, bool sound = false, float frameSeconds = 1f / 60f)
     {
         Device = sound ? new RecordingAudioDevice() : null;
@@ -116,7 +112,7 @@ internal sealed class ActorStage : IDisposable
         var o = Scene.CreateObject("Senior");
         o.Transform.Position = new Vector3(x, SeniorArt.Height / 2);
         var body = new GameObject("senior", o.Transform);
-        body.AddComponent<PolygonCollider2D>().Points = SeniorOutline;
+        body.AddComponent<PolygonCollider2D>().Points = ActorArt.SeniorBodyOutline.ToArray();
         if (hat)
         {
             var h = new GameObject("hat", o.Transform);
@@ -140,7 +136,7 @@ internal sealed class ActorStage : IDisposable
         var m = o.AddComponent<Monster>();
         m.isIce = ice;
         m.burst_fx = ActorArt.BurstCloud;
-        m.iceMaterial = Glimmerdell.Level.Format.LevelComponents.IceMaterial;
+        m.iceMaterial = Glimmerdell.Level.Actors.Monster.DefaultIce;
         ActorArt.BuildMonster(o, shape);
         return o;
     }

@@ -59,7 +59,7 @@ public sealed class MonsterTests
         Assert.Equal(Monster.StateIce, stage.State("Ice"));
         Assert.Equal("ice", stage.AnimState("Ice"));
         Assert.True(stage.Get("Ice").ActiveSelf);
-        Assert.Same(LevelComponents.IceMaterial, stage.Component<Collider2D>("Ice").SharedMaterial);
+        Assert.Same(Monster.DefaultIce, stage.Component<Collider2D>("Ice").SharedMaterial);
     }
 
     [Fact]
