@@ -43,10 +43,12 @@ internal static class ActorParts
         return part;
     }
 
-    public static Animator Animate(GameObject o, AnimatorController controller)
+    public static Animator Animate(GameObject o, AnimatorController controller, bool randomPhase = false)
     {
         var animator = o.GetComponent<Animator>() ?? o.AddComponent<Animator>();
         animator.Controller = controller;
+        // Many monsters in one level would otherwise breathe and blink together.
+        if (randomPhase && controller.DefaultState is { } first) animator.Play(first, (float)o.Runtime.Random.NextDouble());
         return animator;
     }
 

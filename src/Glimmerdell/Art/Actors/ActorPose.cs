@@ -1,21 +1,28 @@
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Physics;
 
 namespace Glimmerdell.Art.Actors;
 
 /// <summary>
 /// The drawn side of an actor: its picture child ("art"), the looks it switches between, and named parts (wings,
 /// snore letters, puffs). Animation clips pose it through the setters below: squash and stretch anchored at the
-/// feet, a hop, a tilt, a look, and the parts' scale, turn, place and opacity. The body object itself is never
-/// scaled, so the physics shape stays as the level made it.
+/// feet, a hop, a tilt, a look, and the parts' scale, turn, place and opacity. On top of the clip, a hard landing
+/// squashes the picture for a moment, wobbling back. The body object itself is never scaled, so the physics shape
+/// stays as the level made it.
 /// </summary>
-public sealed class ActorPose : Component
+public sealed class ActorPose : Component, ICollisionHandler2D
 {
+    /// <summary>Impacts slower than this (units per second) leave the picture alone.</summary>
+    public const float ImpactThreshold = 1.5f;
+    private const float ImpactSeconds = 0.45f;
+
     private readonly Dictionary<string, GameObject> _parts = new(StringComparer.Ordinal);
     private Sprite[] _looks = [];
     private float _sx = 1f, _sy = 1f, _hop, _tilt, _halfHeight;
     private int _look = -1;
+    private float _impact, _impactAge = ImpactSeconds;
 
     public Transform? Art { get; private set; }
     public SpriteRenderer? Body { get; private set; }
@@ -45,11 +52,36 @@ public sealed class ActorPose : Component
         Body.Sprite = _looks[index];
     }
 
+    /// <summary>How much a landing squashes the picture now: a damped wobble from the impact.</summary>
+    public float ImpactSquash => _impactAge >= ImpactSeconds ? 0f :
+        _impact * MathF.Exp(-_impactAge * 9f) * MathF.Cos(_impactAge * 28f);
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        // The speed along the contact's normal: a slide along a wall is not a landing.
+        var n = collision.Normal;
+        var v = collision.RelativeVelocity;
+        float speed = MathF.Abs(v.X * n.X + v.Y * n.Y);
+        if (speed < ImpactThreshold || Art == null) return;
+        _impact = MathF.Min(0.06f + speed * 0.025f, 0.28f);
+        _impactAge = 0f;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        if (_impactAge >= ImpactSeconds) return;
+        _impactAge += Runtime.Time.DeltaTime;
+        Apply();
+    }
+
     private void Apply()
     {
         if (Art == null) return;
-        Art.LocalScale = new Vector2(_sx, _sy);
-        Art.LocalPosition = Art.LocalPosition with { Y = _hop + (_sy - 1f) * _halfHeight };
+        float e = ImpactSquash;
+        float sy = _sy * (1f - e);
+        Art.LocalScale = new Vector2(_sx * (1f + e * 0.8f), sy);
+        Art.LocalPosition = Art.LocalPosition with { Y = _hop + (sy - 1f) * _halfHeight };
         Art.LocalRotation = _tilt;
     }
 

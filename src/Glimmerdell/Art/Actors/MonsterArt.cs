@@ -42,7 +42,7 @@ internal static class MonsterArt
             looks[i] = SpriteBook.Get(key + look, w, h, c => Paint(c, shape, size, colour, jumper, look));
         }
         ActorParts.Dress(o, looks, size.Y / 2, Order);
-        ActorParts.Animate(o, Controller);
+        ActorParts.Animate(o, Controller, randomPhase: true);
     }
 
     private static AnimatorController BuildController()

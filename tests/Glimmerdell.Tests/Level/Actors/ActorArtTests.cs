@@ -1,6 +1,7 @@
 using Glimmerdell.Art.Actors;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Xunit;
 
@@ -84,5 +85,27 @@ public sealed class ActorArtTests
             if (pieces.Sum(p => p.Pixels[i]) >= 250) covered++;
         }
         Assert.True(covered > painted * 0.97, $"the pieces cover {covered} of {painted} pixels");
+    }
+
+    [Fact]
+    public void A_hard_landing_squashes_the_picture_for_a_moment_and_never_the_body()
+    {
+        using var stage = new ActorStage(s =>
+        {
+            s.Monster("Dropped", -2f, 3f);
+            s.Monster("Placed", 2f, 0.5f);
+        }, frameSeconds: 0.02f);
+        var pose = stage.Component<ActorPose>("Dropped");
+        float least = 1f;
+        for (int i = 0; i < 60; i++)
+        {
+            stage.Host.RunFrames(1);
+            least = Math.Min(least, pose.Art!.LocalScale.Y);
+        }
+        Assert.True(least < 0.9f, $"the picture was never squashed below {least}");
+        Assert.Equal(0f, pose.ImpactSquash);
+        Assert.Equal(Vector2.One, stage.Get("Dropped").Transform.LocalScale);
+        Assert.Equal(new Vector2(1f, 1f), stage.Component<Glimmerdell.Engine.Physics.BoxCollider2D>("Dropped").Size);
+        Assert.Equal(0f, stage.Component<ActorPose>("Placed").ImpactSquash);
     }
 }

@@ -181,6 +181,7 @@ public sealed class MonsterTests
         Assert.InRange(variants, 3, 20);
 
         monster.DoJump();
+        Assert.True(stage.Host.RunUntil(() => stage.AnimState("Monster") == "jump", 5));
         var during = new List<int>();
         Assert.True(stage.Host.RunUntil(() =>
         {
