@@ -11,7 +11,8 @@ internal static class ActorParts
     /// <summary>Adds the "art" child that carries the body picture, and the pose that switches its looks.</summary>
     public static ActorPose Dress(GameObject o, Sprite[] looks, float halfHeight, int sortingOrder)
     {
-        var art = o.FindDescendant("art") ?? new GameObject("art", o.Transform);
+        // Its own child only: a hat worn by Senior has an "art" of its own.
+        var art = o.Transform.Find("art")?.GameObject ?? new GameObject("art", o.Transform);
         var body = art.GetComponent<SpriteRenderer>() ?? art.AddComponent<SpriteRenderer>();
         body.Size = SpriteBook.SizeOf(looks[0]);
         body.SortingOrder = sortingOrder;

@@ -22,6 +22,12 @@ public sealed class PropTests
             plain.GetComponent<Senior>()!.isHat = false;
         }, shell: true);
         Assert.True(stage.Get("WithHat").FindDescendant("hat")!.ActiveSelf);
+        // Each draws itself: Senior's picture is not the hat's.
+        var seniorArt = stage.Component<ActorPose>("WithHat");
+        var hatArt = stage.Get("WithHat").FindDescendant("hat")!.GetComponent<ActorPose>()!;
+        Assert.NotSame(seniorArt.Body, hatArt.Body);
+        Assert.Same(stage.Get("WithHat"), seniorArt.Art!.GameObject.Parent);
+        Assert.StartsWith("hat/", hatArt.Body!.Sprite!.Key);
         Assert.False(stage.Get("Plain").FindDescendant("hat")!.ActiveSelf);
 
         var senior = stage.Component<Senior>("Plain");
