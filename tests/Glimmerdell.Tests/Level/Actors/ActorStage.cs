@@ -17,14 +17,15 @@ namespace Glimmerdell.Tests.Level.Actors;
 
 /// <summary>
 /// A level built in code on the headless host: the level camera (tagged "MainCamera", at z −10), a controller that
-/// allows taps, a ground, and whatever actors the test adds. With <c>shell</c> the game settings and a local
-/// achievement counter stand in for the main scene; with <c>sound</c> effects play on a recording device.
+/// allows taps, a ground, and whatever actors the test adds. With <c>social</c> a local achievement counter is there,
+/// with <c>shell</c> also the game settings that stand for the main scene; with <c>sound</c> effects play on a
+/// recording device.
 /// </summary>
 internal sealed class ActorStage : IDisposable
 {
     public const string SceneName = "Level_Test";
 
-    public ActorStage(Action<ActorStage> build, bool shell = false, bool sound = false, float frameSeconds = 1f / 60f)
+    public ActorStage(Action<ActorStage> build, bool shell = false, bool sound = false, float frameSeconds = 1f / 60f, bool social = false)
     {
         Device = sound ? new RecordingAudioDevice() : null;
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = frameSeconds, AudioDevice = Device });
@@ -41,11 +42,11 @@ internal sealed class ActorStage : IDisposable
             Level.mainCamera = Camera;
             Universe.instance = Level;
             Level.canTap = true;
-            if (shell)
+            if (shell) s.CreateObject("GameManager").AddComponent<GameManager>();
+            if (shell || social)
             {
-                s.CreateObject("GameManager").AddComponent<GameManager>();
-                var social = s.CreateObject("SocialManager").AddComponent<SocialManager>();
-                social.achievements = new[] { "Yoggi", "Dogged", "WakeUp", "MadHat", "pop1" }.Select(n => new AchievementMap.AchievementEntry { Name = n, countOfSteps = 1000 }).ToArray();
+                var counter = s.CreateObject("SocialManager").AddComponent<SocialManager>();
+                counter.achievements = new[] { "Yoggi", "Dogged", "WakeUp", "MadHat", "pop1" }.Select(n => new AchievementMap.AchievementEntry { Name = n, countOfSteps = 1000 }).ToArray();
             }
             if (sound) SoundSetup.Build(s);
             Ground(0f);
@@ -174,6 +175,9 @@ internal sealed class ActorStage : IDisposable
         animator.SetInteger("state", -1);
         return o;
     }
+
+    /// <summary>Keeps a hero's closing animation from ending the level, for tests that go on after his death.</summary>
+    public void KeepLevelOpen(string hero) => GameObject.Destroy(Component<CheckStates>(hero));
 
     public void Dispose()
     {

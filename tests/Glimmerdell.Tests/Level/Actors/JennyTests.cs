@@ -67,7 +67,22 @@ public sealed class JennyTests
     }
 
     [Fact]
-    public void Jenny_dies_on_spikes_and_with_the_game_shell_counts_every_fall_onto_the_dead_line()
+    public void Jenny_dies_on_spikes_and_the_level_is_lost_when_her_death_animation_ends()
+    {
+        using var stage = new ActorStage(s =>
+        {
+            s.Jenny(0f, 1.2f);
+            s.Spike(0f, 0.25f);
+        });
+        Assert.True(stage.Host.RunUntil(() => stage.Level.isDoings, 120));
+        Assert.Equal(Jenny.StateDead, stage.State("Jenny"));
+        Assert.False(stage.Level.isLose);
+        Assert.True(stage.Host.RunUntil(() => stage.Level.isLose, 120));
+        Assert.False(stage.Level.isWin);
+    }
+
+    [Fact]
+    public void With_the_game_shell_Jenny_counts_her_first_spike_once_and_every_fall_onto_the_dead_line()
     {
         using var stage = new ActorStage(s =>
         {
@@ -77,10 +92,14 @@ public sealed class JennyTests
             line.Transform.Position = new Vector3(6f, 1f);
             line.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 0.3f);
         }, shell: true);
+        stage.KeepLevelOpen("Jenny");
         var body = stage.Component<Rigidbody2D>("Jenny");
 
-        Assert.True(stage.Host.RunUntil(() => stage.Level.isLose, 300));
-        Assert.Equal(Jenny.StateDead, stage.State("Jenny"));
+        Assert.True(stage.Host.RunUntil(() => stage.Component<Jenny>("Jenny").IsDead, 120));
+        stage.Host.RunSeconds(0.5f);
+        body.Position = new Vector2(0f, 1.5f);
+        body.Velocity = Vector2.Zero;
+        stage.Host.RunSeconds(1f);
         Assert.Equal(1, stage.Achievement("Yoggi"));
 
         for (int i = 0; i < 2; i++)
@@ -101,7 +120,7 @@ public sealed class JennyTests
             var hat = senior.FindDescendant("hat")!;
             Glimmerdell.Art.Actors.ActorArt.Build(hat, "hat", TestFields.Of("""{ "fragile": true }"""));
             s.Jenny(0.05f, AboveHat);
-        }, shell: true);
+        }, social: true);
 
         Assert.True(stage.Host.RunUntil(() => stage.Component<Jenny>("Jenny").startJump, 300));
         Assert.True(stage.Host.RunUntil(() => !stage.Get("hat").ActiveSelf, 120));

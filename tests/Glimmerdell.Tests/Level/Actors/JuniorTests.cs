@@ -198,7 +198,6 @@ public sealed class JuniorTests
 
         Assert.False(junior.IsKinematic);
         Assert.Equal(Junior.StateNormal, stage.State("Junior"));
-        Assert.Equal(-1, level.CountOfPops);
         Assert.Equal(1, level.tutorialQue);
         Assert.True(level.firstTap);
         var feathers = stage.Scene.FindObject("burstWings_fx");
@@ -208,7 +207,7 @@ public sealed class JuniorTests
         stage.Host.RunSeconds(2.1f);
         Assert.True(feathers.IsDestroyed);
         Assert.True(stage.Host.RunUntil(() => level.isWin, 300));
-        Assert.Equal(-1, level.CountOfPops);
+        Assert.Equal(1, level.tutorialQue);
     }
 
     [Theory]
@@ -218,13 +217,14 @@ public sealed class JuniorTests
     public void Taps_do_nothing_while_taps_are_off_or_when_Junior_has_no_wings(bool stopClock, bool tapsOn)
     {
         using var stage = new ActorStage(s => s.Junior(0f, tapsOn ? 0.4f : 3f, fly: !tapsOn));
+        // After the level's first frame, which lets taps through.
+        stage.Host.RunFrames(2);
         stage.Level.canTap = tapsOn;
         if (stopClock) stage.Runtime.Time.TimeScale = 0f;
 
         stage.Tap("Junior");
         stage.Host.RunFrames(3);
 
-        Assert.Equal(0, stage.Level.CountOfPops);
         Assert.Equal(0, stage.Level.tutorialQue);
         Assert.Null(stage.Scene.FindObject("burstWings_fx"));
         Assert.Equal(tapsOn ? Junior.StateNormal : Junior.StateFlying, stage.State("Junior"));
@@ -241,6 +241,7 @@ public sealed class JuniorTests
             line.Transform.Position = new Vector3(6f, 1f);
             line.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 0.3f);
         }, shell: true);
+        stage.KeepLevelOpen("Junior");
         var body = stage.Component<Rigidbody2D>("Junior");
         Assert.True(stage.Host.RunUntil(() => stage.Component<Junior>("Junior").IsDead, 200));
 

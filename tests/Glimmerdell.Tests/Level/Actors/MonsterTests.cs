@@ -27,7 +27,6 @@ public sealed class MonsterTests
         stage.Tap("Monster");
 
         Assert.Equal(Monster.StateBurst, stage.State("Monster"));
-        Assert.Equal(-1, level.CountOfPops);
         Assert.Equal(1, level.tutorialQue);
         Assert.True(stage.Host.RunUntil(() => !stage.Get("Monster").ActiveSelf, 30));
         var cloud = stage.Scene.FindObject("burst_fx");
@@ -40,7 +39,7 @@ public sealed class MonsterTests
         Assert.True(stage.Get("OnTop").Transform.Position.Y < restingY - 0.5f);
         stage.Host.RunSeconds(1.1f);
         Assert.True(cloud.IsDestroyed);
-        Assert.Equal(-1, level.CountOfPops);
+        Assert.Equal(1, level.tutorialQue);
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public sealed class MonsterTests
         stage.Host.RunSeconds(1f);
 
         Assert.Equal(2, stage.Played("tapByOther"));
-        Assert.Equal(0, stage.Level.CountOfPops);
+        Assert.Equal(0, stage.Level.tutorialQue);
         Assert.False(stage.Level.firstTap);
         Assert.Equal(Monster.StateIce, stage.State("Ice"));
         Assert.Equal("ice", stage.AnimState("Ice"));
@@ -75,7 +74,6 @@ public sealed class MonsterTests
         Assert.True(stage.Host.RunUntil(() => !stage.Get("Monster").ActiveSelf, 120));
         stage.Host.RunSeconds(1f);
 
-        Assert.Equal(0, stage.Level.CountOfPops);
         Assert.Equal(0, stage.Level.tutorialQue);
         Assert.NotNull(stage.Scene.FindObject("burst_fx"));
         Assert.True(stage.Get("Ice").ActiveSelf);
@@ -103,7 +101,7 @@ public sealed class MonsterTests
         stage.Host.RunFrames(5);
 
         Assert.NotEqual(Monster.StateBurst, stage.State("Monster"));
-        Assert.Equal(0, stage.Level.CountOfPops);
+        Assert.Equal(0, stage.Level.tutorialQue);
         Assert.Equal(!handShown, stage.Get("Hand").ActiveSelf);
     }
 

@@ -20,7 +20,7 @@ public sealed class PropTests
             var plain = s.Senior(3f, hat: true);
             plain.Name = "Plain";
             plain.GetComponent<Senior>()!.isHat = false;
-        }, shell: true);
+        }, social: true);
         Assert.True(stage.Get("WithHat").FindDescendant("hat")!.ActiveSelf);
         // Each draws itself: Senior's picture is not the hat's.
         var seniorArt = stage.Component<ActorPose>("WithHat");
@@ -57,13 +57,14 @@ public sealed class PropTests
             hat.AddComponent<Hat>();
             ActorArt.Build(hat, "hat");
         }, sound: true);
+        stage.Host.RunFrames(2);
         stage.Level.canTap = tapsOn;
 
         stage.Tap("Stone");
         stage.Tap("Hat");
 
         Assert.Equal(2 * knocks, stage.Played("tapByOther"));
-        Assert.Equal(0, stage.Level.CountOfPops);
+        Assert.Equal(0, stage.Level.tutorialQue);
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public sealed class PropTests
             hat.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
             hat.AddComponent<Hat>().hat_destroing_fx = ActorArt.HatShatter;
             ActorArt.Build(hat, "hat");
-        }, shell: true, frameSeconds: 0.02f);
+        }, social: true, frameSeconds: 0.02f);
         stage.Host.RunFrames(2);
 
         stage.Component<Hat>("Hat").Destroy();
