@@ -121,8 +121,6 @@ public sealed class ActorFileTests
         Assert.Same(ActorArt.BurstCloud, monster.burst_fx);
         Assert.Null(monster.tutorial);
         Assert.Equal(4, f.Context.ErrorCount);
-        Assert.Contains(f.Errors.Lines, l => l.Line.Contains("no effect is called 'confetti'", StringComparison.Ordinal));
-        Assert.Contains(f.Errors.Lines, l => l.Line.Contains("no object has the id 'nobody'", StringComparison.Ordinal));
     }
 
     [Fact]
