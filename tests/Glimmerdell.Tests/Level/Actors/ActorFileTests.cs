@@ -18,16 +18,13 @@ public sealed class ActorFileTests
     private sealed class FileScene : IDisposable
     {
         public readonly HeadlessHost Host = new();
-        public readonly MemoryLogSink Errors = new();
         public readonly LevelLoadContext Context;
         public readonly LevelComponentRegistry Registry = LevelComponents.CreateRegistry();
         public Scene Scene = null!;
 
         public FileScene()
         {
-            var log = new Log();
-            log.Attach(Errors);
-            Context = new LevelLoadContext("Level_9_9.json", log);
+            Context = new LevelLoadContext("Level_9_9.json", new Log());
         }
 
         public GameObject Object(string id, string? name = null)
