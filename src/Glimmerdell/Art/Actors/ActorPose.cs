@@ -68,6 +68,18 @@ public sealed class ActorPose : Component, ICollisionHandler2D
         Apply();
     }
 
+    /// <summary>A body child without a body of its own (Senior's "senior") shares its landings with this picture.</summary>
+    protected override void Start()
+    {
+        foreach (var child in Transform.Children)
+        {
+            var o = child.GameObject;
+            if (o == Art?.GameObject || _parts.ContainsValue(o) || o.GetComponent<ActorPose>() != null) continue;
+            if (o.GetComponent<Collider2D>() == null || o.GetComponent<Rigidbody2D>() != null || o.GetComponent<ImpactRelay>() != null) continue;
+            o.AddComponent<ImpactRelay>().pose = this;
+        }
+    }
+
     protected override void Update()
     {
         if (_impactAge >= ImpactSeconds) return;

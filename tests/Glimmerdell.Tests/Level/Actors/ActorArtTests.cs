@@ -108,4 +108,22 @@ public sealed class ActorArtTests
         Assert.Equal(new Vector2(1f, 1f), stage.Component<Glimmerdell.Engine.Physics.BoxCollider2D>("Dropped").Size);
         Assert.Equal(0f, stage.Component<ActorPose>("Placed").ImpactSquash);
     }
+
+    [Fact]
+    public void Senior_gives_a_little_under_Junior_landing_on_his_body()
+    {
+        using var stage = new ActorStage(s =>
+        {
+            s.Senior(0f);
+            s.Junior(0f, 3.2f);
+        }, frameSeconds: 0.02f);
+        var pose = stage.Component<ActorPose>("Senior");
+        float most = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            stage.Host.RunFrames(1);
+            most = Math.Max(most, pose.ImpactSquash);
+        }
+        Assert.True(most > 0.05f, $"Senior squashed by {most} at most");
+    }
 }
