@@ -30,4 +30,6 @@ fi
 
 dotnet build Glimmerdell.slnx -c Release -nologo -clp:ErrorsOnly
 dotnet test tests/Glimmerdell.Tests -c Release --no-build -nologo
+# The window tests run the game as players get it.
+export GLIMMERDELL_GAME="$PWD/$(./build/publish-game.sh)"
 dotnet test tests/Glimmerdell.EndToEnd -c Release --no-build -nologo

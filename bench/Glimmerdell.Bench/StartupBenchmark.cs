@@ -18,10 +18,11 @@ internal static class StartupBenchmark
             return 2;
         }
         string root = RepoRoot();
-        string game = Path.Combine(root, "src/Glimmerdell.Desktop/bin/Release/net10.0/Glimmerdell.Desktop.dll");
+        // The game as players get it: published ahead of time by build/publish-game.sh.
+        string game = Path.Combine(root, "out/game/Glimmerdell.Desktop.dll");
         if (!File.Exists(game))
         {
-            Console.Error.WriteLine($"Build the game first (dotnet build -c Release): {game} is missing.");
+            Console.Error.WriteLine($"Publish the game first (build/publish-game.sh): {game} is missing.");
             return 2;
         }
         string self = Path.Combine(AppContext.BaseDirectory, "Glimmerdell.Bench.dll");

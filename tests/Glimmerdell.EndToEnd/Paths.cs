@@ -15,10 +15,14 @@ internal static class Paths
 
     public static string Configuration => AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
 
+    /// <summary>The published game when the test run names it (GLIMMERDELL_GAME), else the game built beside the tests.</summary>
     public static string GameAssembly
     {
         get
         {
+            string? published = Environment.GetEnvironmentVariable("GLIMMERDELL_GAME");
+            if (!string.IsNullOrEmpty(published))
+                return File.Exists(published) ? published : throw new InvalidOperationException($"GLIMMERDELL_GAME names a missing file: {published}");
             string path = Path.Combine(RepoRoot, "src", "Glimmerdell.Desktop", "bin", Configuration, "net10.0", "Glimmerdell.Desktop.dll");
             if (!File.Exists(path)) throw new InvalidOperationException($"build the game first: {path} is missing");
             return path;

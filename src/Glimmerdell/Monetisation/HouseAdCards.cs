@@ -83,8 +83,12 @@ public sealed class HouseAdCards : Component, IAdPresenter
         Widgets.Fill(debug, "Shade", Palette.Shade);
         var panel = Widgets.Panel(debug, "Panel", Widgets.Centre, default, new(840, 1180), Palette.PanelBack, 28).GameObject;
         Widgets.Label(panel, "Title", "Ad network", Widgets.Top, new(0, 50), new(780, 60), 42, Palette.Sun, bold: true);
-        cards.debuggerText = Widgets.Label(panel, "Lines", "", Widgets.Top, new(0, 560), new(760, 900), 26, Palette.Cream, align: TextAlign.TopLeft);
+        cards.debuggerText = Widgets.Label(panel, "Lines", "", Widgets.Top, new(0, 640), new(760, 760), 26, Palette.Cream, align: TextAlign.TopLeft);
         cards.debuggerText.Wrap = true;
+        Widgets.Button(panel, "LoadAll", "Load all", Widgets.Top, new(-200, 150), new(360, 80), AdsDebugTools.LoadAll, Palette.MintDark, 30);
+        Widgets.Button(panel, "ToggleFailures", "Fail loads", Widgets.Top, new(200, 150), new(360, 80), AdsDebugTools.ToggleFailures, Palette.CandyDark, 30);
+        Widgets.Button(panel, "ShowInterstitial", "Interstitial", Widgets.Top, new(-200, 250), new(360, 80), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowInterstitial(); }, Palette.SkyDeep, 30);
+        Widgets.Button(panel, "ShowRewarded", "Rewarded", Widgets.Top, new(200, 250), new(360, 80), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowRewarded(); }, Palette.SkyDeep, 30);
         Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -70), new(260, 80), cards.BT_CloseDebugger, Palette.SkyDeep, 30);
         debug.SetActive(false);
         cards.debugger = debug;
@@ -132,6 +136,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         poster.Apply(HouseAdCatalogue.For(request.Creative));
         close.GameObject.SetActive(false);
         card.SetActive(true);
+        Runtime.Log.Info($"Ad card shown: {(rewarded ? "rewarded" : "interstitial")}");
         _countdown = StartCoroutine(c_Countdown(request, timer, close));
         return true;
     }
@@ -165,6 +170,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         StopCoroutine(_countdown);
         interstitialCard?.SetActive(false);
         rewardedCard?.SetActive(false);
+        Runtime.Log.Info($"Ad card closed: {(request.IsRewarded ? "rewarded" : "interstitial")}");
         request.OnClosed();
     }
 

@@ -1,0 +1,57 @@
+using Glimmerdell.Engine.Services.Ads;
+
+namespace Glimmerdell.Monetisation;
+
+/// <summary>
+/// What the ad network's debugger page lets a developer do: load every format now, make loads fail or succeed, and
+/// show an interstitial or a rewarded card at once, through the network as the ad manager would.
+/// </summary>
+public static class AdsDebugTools
+{
+    private static double? _usualFailureRate;
+
+    public static void LoadAll()
+    {
+        if (AdsManager.instance is not { network: { } network } ads) return;
+        network.LoadInterstitial(ads.InterstitialAdUnitId);
+        network.LoadRewardedAd(ads.RewardedAdUnitId);
+        ads.Runtime.Log.Info("Ad debugger: loading every format");
+    }
+
+    /// <summary>Switches between loads that always fail and the network's usual failure rate.</summary>
+    public static void ToggleFailures()
+    {
+        if (AdsManager.instance is not { network: HouseAdNetwork house } ads) return;
+        if (_usualFailureRate is { } usual)
+        {
+            house.Options = house.Options with { LoadFailureRate = usual };
+            _usualFailureRate = null;
+            ads.Runtime.Log.Info("Ad debugger: loads succeed as usual");
+        }
+        else
+        {
+            _usualFailureRate = house.Options.LoadFailureRate;
+            house.Options = house.Options with { LoadFailureRate = 1 };
+            ads.Runtime.Log.Info("Ad debugger: every load fails");
+        }
+    }
+
+    public static void ShowInterstitial() => Show(rewarded: false);
+    public static void ShowRewarded() => Show(rewarded: true);
+
+    private static void Show(bool rewarded)
+    {
+        if (AdsManager.instance is not { network: { } network } ads) return;
+        string unit = rewarded ? ads.RewardedAdUnitId : ads.InterstitialAdUnitId;
+        bool ready = rewarded ? network.IsRewardedAdReady(unit) : network.IsInterstitialReady(unit);
+        string format = rewarded ? "rewarded" : "interstitial";
+        if (!ready)
+        {
+            ads.Runtime.Log.Info($"Ad debugger: the {format} ad is not loaded yet");
+            return;
+        }
+        ads.Runtime.Log.Info($"Ad debugger: showing the {format} ad");
+        if (rewarded) network.ShowRewardedAd(unit, "Debugger");
+        else network.ShowInterstitial(unit, "Debugger");
+    }
+}
