@@ -42,10 +42,17 @@ internal static class ArtDraw
         });
     }
 
-    /// <summary>A sprite painted once per key, <paramref name="w"/> × <paramref name="h"/> world units at the art's resolution.</summary>
+    /// <summary>Fewest pixels on a picture's shorter side, so small parts stay crisp when the camera comes close.</summary>
+    public const int MinimumPixels = 72;
+
+    /// <summary>
+    /// A sprite painted once per key, <paramref name="w"/> × <paramref name="h"/> world units at the art's resolution
+    /// (finer for small parts). Painting code works in the sprite's pixels, so it sizes everything from them.
+    /// </summary>
     public static Sprite Painted(string key, float w, float h, Action<Painter> paint)
     {
-        int pw = Math.Max(4, (int)MathF.Ceiling(w * PixelsPerUnit)), ph = Math.Max(4, (int)MathF.Ceiling(h * PixelsPerUnit));
+        float density = PixelsPerUnit * MathF.Max(1f, MinimumPixels / (MathF.Min(w, h) * PixelsPerUnit));
+        int pw = Math.Max(4, (int)MathF.Ceiling(w * density)), ph = Math.Max(4, (int)MathF.Ceiling(h * density));
         return SpriteBook.Get($"{key}@{pw}x{ph}", () => new Sprite($"mech/{key}@{pw}x{ph}", pw, ph, () =>
         {
             var p = new Painter(pw, ph);

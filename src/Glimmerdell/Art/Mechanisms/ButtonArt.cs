@@ -77,7 +77,7 @@ public static class ButtonArt
         }
     }
 
-    internal static Sprite Base(float width) => ArtDraw.Painted($"button-base-{width:0.##}", width, width * 0.2f, p =>
+    private static void PaintBase(Painter p, float width)
     {
         float k = p.Width / width, ink = 0.04f * k, cx = p.Width / 2f;
         float hw = p.Width / 2f - ink - 1, hh = p.Height / 2f - ink - 1, cy = p.Height / 2f;
@@ -87,6 +87,15 @@ public static class ButtonArt
         p.Fill(Shapes.Capsule(cx - hw * 0.7f, cy - hh * 0.45f, cx + hw * 0.7f, cy - hh * 0.45f, hh * 0.12f), Color.White.WithAlpha(0.3f));
         for (int side = -1; side <= 1; side += 2)
             p.Outlined(Shapes.Circle(cx + side * hw * 0.78f, cy + hh * 0.15f, hh * 0.2f), Color.FromRgb(0xC9C2E6), Palette.Ink, ink * 0.6f);
+    }
+
+    /// <summary>The base with its colour's symbol on a cream plate at the front, seen even while the dome is down.</summary>
+    internal static Sprite Base(float width, ButtonPhysic.BColor color) => ArtDraw.Painted($"button-base-{color}-{width:0.##}", width, width * 0.2f, p =>
+    {
+        PaintBase(p, width);
+        float k = p.Width / width, ink = 0.04f * k, cx = p.Width / 2f, cy = p.Height / 2f;
+        p.Outlined(Shapes.RoundBox(cx, cy + p.Height * 0.06f, p.Height * 0.42f, p.Height * 0.3f, p.Height * 0.14f), Palette.Cream, Palette.Ink, ink * 0.6f);
+        ColorCode.PaintSymbol(p, color, cx, cy + p.Height * 0.06f, p.Height * 0.22f, ColorCode.Main(color), Color.Lerp(ColorCode.Dark(color), Palette.Ink, 0.5f), ink * 0.35f);
     });
 
     internal static Sprite Cap(float width, ButtonPhysic.BColor color) => ArtDraw.Painted($"button-cap-{color}-{width:0.##}", width * 0.72f, width * 0.3f, p =>
@@ -97,7 +106,7 @@ public static class ButtonArt
         var dome = Shapes.Intersect(Shapes.Ellipse(cx, bottom, hw, (bottom - top)), Shapes.RoundBox(cx, (top + bottom) / 2f, hw + ink, (bottom - top) / 2f, 0));
         p.Outlined(dome, Painter.Vertical(ColorCode.Light(color), ColorCode.Dark(color), top, bottom), Palette.Ink, ink);
         p.Fill(Shapes.Ellipse(cx - hw * 0.35f, top + (bottom - top) * 0.3f, hw * 0.28f, (bottom - top) * 0.14f), Color.White.WithAlpha(0.45f));
-        ColorCode.PaintSymbol(p, color, cx, top + (bottom - top) * 0.6f, (bottom - top) * 0.3f, Palette.Cream, Color.Lerp(ColorCode.Dark(color), Palette.Ink, 0.5f), ink * 0.7f);
+        ColorCode.PaintSymbol(p, color, cx, top + (bottom - top) * 0.58f, (bottom - top) * 0.36f, Palette.Cream, Color.Lerp(ColorCode.Dark(color), Palette.Ink, 0.5f), ink * 0.7f);
     });
 
     internal static Sprite Glow(float width, ButtonPhysic.BColor color) => ArtDraw.Painted($"button-glow-{color}-{width:0.##}", width * 1.1f, width * 0.6f, p =>

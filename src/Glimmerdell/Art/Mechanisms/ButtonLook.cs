@@ -20,7 +20,7 @@ public sealed class ButtonLook : Component
         Shown = GetComponent<ButtonPhysic>()?.colorButton ?? Fallback;
         Set("Glow", ButtonArt.Glow(Width, Shown));
         Set("Cap", ButtonArt.Cap(Width, Shown));
-        Set("Base", ButtonArt.Base(Width));
+        Set("Base", ButtonArt.Base(Width, Shown));
     }
 
     private void Set(string child, Sprite sprite)

@@ -98,8 +98,8 @@ public static class ConveyorArt
 
     private static Sprite Arrow(float size) => ArtDraw.Painted($"conveyor-arrow-{size:0.##}", size * 0.75f, size, p =>
     {
-        float k = p.Height / size, ink = 0.03f * k, r = p.Width * 0.16f;
-        float x0 = p.Width * 0.26f, x1 = p.Width * 0.72f, y0 = p.Height * 0.2f, y1 = p.Height * 0.8f, ym = p.Height / 2f;
+        float ink = p.Width * 0.07f, r = p.Width * 0.13f;
+        float x0 = p.Width * 0.3f, x1 = p.Width * 0.68f, y0 = p.Height * 0.24f, y1 = p.Height * 0.76f, ym = p.Height / 2f;
         var chevron = Shapes.Union(Shapes.Capsule(x0, y0, x1, ym, r), Shapes.Capsule(x1, ym, x0, y1, r));
         p.Outlined(chevron, Painter.Vertical(Color.Lerp(Gold, Color.White, 0.35f), GoldDeep, y0, y1), Ink, ink);
     });

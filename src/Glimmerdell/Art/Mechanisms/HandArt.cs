@@ -20,7 +20,7 @@ public static class HandArt
     {
         var ripple = new GameObject("Ripple", o.Transform).AddComponent<SpriteRenderer>();
         ripple.Sprite = MechanismSprites.Ring;
-        ripple.Size = new Vector2(0.7f * size, 0.7f * size);
+        ripple.Size = new Vector2(0.55f * size, 0.55f * size);
         ripple.Color = Palette.Cream.WithAlpha(0);
         ripple.SortingOrder = 49;
         var hand = new GameObject("Hand", o.Transform).AddComponent<SpriteRenderer>();

@@ -13,6 +13,9 @@ public static class PortalArt
 {
     public static readonly Color DefaultColor = Color.FromRgb(0x8E5CF7);
 
+    /// <summary>The rim picture's width in radii: the ring, its studs and the symbol badge below it.</summary>
+    internal const float RimSpan = 2.6f;
+
     public static PortalSwirl Build(GameObject o, float radius, Color color, string symbol)
     {
         var swirl = o.AddComponent<PortalSwirl>();
@@ -60,7 +63,7 @@ public static class PortalArt
     private static Sprite Glow(float r, Color color, string hue) => ArtDraw.Painted($"portal-glow-{hue}-{r:0.##}", r * 2, r * 2, p =>
     {
         float c = p.Width / 2f;
-        p.Soft(Shapes.Circle(c, c, c * 0.35f), Color.Lerp(color, Color.White, 0.25f).WithAlpha(0.7f), c * 0.63f);
+        p.Soft(Shapes.Circle(c, c, c * 0.42f), Color.Lerp(color, Color.White, 0.35f).WithAlpha(0.85f), c * 0.56f);
     });
 
     private static Sprite Arms(float r, Color color, string hue) => ArtDraw.Painted($"portal-arms-{hue}-{r:0.##}", r * 2, r * 2, p =>
@@ -83,9 +86,9 @@ public static class PortalArt
     });
 
     private static Sprite Rim(float r, Color color, string hue, string symbol) =>
-        ArtDraw.Painted($"portal-rim-{hue}-{symbol}-{r:0.##}", r * 2.24f, r * 2.24f, p =>
+        ArtDraw.Painted($"portal-rim-{hue}-{symbol}-{r:0.##}", r * RimSpan, r * RimSpan, p =>
         {
-            float k = p.Width / (r * 2.24f), c = p.Width / 2f, ink = 0.045f * k;
+            float k = p.Width / (r * RimSpan), c = p.Width / 2f, ink = 0.045f * k;
             float ringR = r * k * 1.0f, half = r * k * 0.09f;
             var stone = Color.Lerp(color, Palette.Cream, 0.55f);
             p.Outlined(Shapes.Ring(c, c, ringR, half), Painter.Vertical(Color.Lerp(stone, Color.White, 0.4f), Color.Lerp(stone, color, 0.45f), c - ringR, c + ringR), Palette.Ink, ink);

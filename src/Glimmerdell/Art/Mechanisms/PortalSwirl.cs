@@ -26,8 +26,8 @@ public sealed class PortalSwirl : WorldRenderer
         float d = Radius * 2;
         if (Glow != null)
         {
-            float g = d * (1.55f + 0.12f * Pulse);
-            ArtDraw.Sprite(list, view, t, Glow, Vector2.Zero, new Vector2(g, g), 0, Color.White.WithAlpha(0.65f + 0.35f * Pulse));
+            float g = d * (2.0f + 0.15f * Pulse);
+            ArtDraw.Sprite(list, view, t, Glow, Vector2.Zero, new Vector2(g, g), 0, Color.White.WithAlpha(0.55f + 0.4f * Pulse));
         }
         if (Arms != null)
         {
@@ -39,6 +39,6 @@ public sealed class PortalSwirl : WorldRenderer
             float c = d * (0.34f + 0.05f * Pulse);
             ArtDraw.Sprite(list, view, t, Core, Vector2.Zero, new Vector2(c, c), 0, Color.White);
         }
-        if (Rim != null) ArtDraw.Sprite(list, view, t, Rim, Vector2.Zero, new Vector2(d * 1.12f, d * 1.12f), 0, Color.White);
+        if (Rim != null) ArtDraw.Sprite(list, view, t, Rim, Vector2.Zero, new Vector2(d * PortalArt.RimSpan / 2, d * PortalArt.RimSpan / 2), 0, Color.White);
     }
 }
