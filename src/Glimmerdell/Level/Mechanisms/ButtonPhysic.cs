@@ -41,14 +41,14 @@ public sealed class ButtonPhysic : Component, ITriggerHandler2D
     {
         if (countOfObjects > 0 && !pressed)
         {
-            if (State == 0) MechanismSound.Play("elevator", SoundManager.SoundFXChannel.Second);
+            if (State == 0) MechanismSound.Play(this, "elevator", SoundManager.SoundFXChannel.Second);
             ani?.SetInteger("state", 1);
             foreach (var door in doors) door.ChangeState(true);
             pressed = true;
         }
         else if (countOfObjects <= 0 && pressed)
         {
-            if (State == 1) MechanismSound.Play("elevator", SoundManager.SoundFXChannel.Second);
+            if (State == 1) MechanismSound.Play(this, "elevator", SoundManager.SoundFXChannel.Second);
             ani?.SetInteger("state", 0);
             foreach (var door in doors) door.ChangeState(false);
             pressed = false;

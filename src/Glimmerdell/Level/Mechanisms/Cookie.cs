@@ -23,7 +23,7 @@ public sealed class Cookie : Component, ITriggerHandler2D
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
-        var look = LookFor(GameManager.instance?.currentStage);
+        var look = LookFor(MechanismContext.Game(this)?.currentStage);
         var renderer = GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (look != null && renderer != null) renderer.Sprite = look;
     }
@@ -42,14 +42,14 @@ public sealed class Cookie : Component, ITriggerHandler2D
         collected = true;
         animator?.SetInteger("state", 1);
         StopOnPath();
-        var universe = Universe.instance;
+        var universe = MechanismContext.Level(this);
         if (universe != null) universe.cookieCollected = true;
-        MechanismSound.Play("cookie", SoundManager.SoundFXChannel.First);
+        MechanismSound.Play(this, "cookie", SoundManager.SoundFXChannel.First);
     }
 
     protected override void Update()
     {
-        if (Universe.instance is not { preWin: true }) return;
+        if (MechanismContext.Level(this) is not { preWin: true }) return;
         animator?.SetInteger("state", -1);
         StopOnPath();
     }

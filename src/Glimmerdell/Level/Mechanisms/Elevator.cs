@@ -32,13 +32,13 @@ public sealed class Elevator : Component, IColliderTapHandler
     public void OnTap()
     {
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
-        Universe.instance?.MakePop();
-        MechanismSound.Play("elevator", SoundManager.SoundFXChannel.First);
+        MechanismContext.Level(this)?.MakePop();
+        MechanismSound.Play(this, "elevator", SoundManager.SoundFXChannel.First);
         isLeft = !isLeft;
         ShowDirection();
     }
 
-    protected override void Update() => TutorialHandStep.Run(tutorial, tutorialQue, ref tutorialShown);
+    protected override void Update() => TutorialHandStep.Run(this, tutorial, tutorialQue, ref tutorialShown);
 
     private void ShowDirection() => animator?.SetInteger("state", isLeft ? 0 : 1);
 }

@@ -20,7 +20,7 @@ public sealed class Tutorial : Component
 
     protected override void Update()
     {
-        if (done || Universe.instance is not { firstTap: true }) return;
+        if (done || MechanismContext.Level(this) is not { firstTap: true }) return;
         done = true;
         StartCoroutine(Fade());
     }

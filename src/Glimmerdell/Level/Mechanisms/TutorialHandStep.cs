@@ -9,9 +9,9 @@ namespace Glimmerdell.Level.Mechanisms;
 public static class TutorialHandStep
 {
     /// <summary>The per-frame step, run as part of the actor's frame update.</summary>
-    public static void Run(GameObject? tutorial, int tutorialQue, ref bool tutorialShown)
+    public static void Run(Component owner, GameObject? tutorial, int tutorialQue, ref bool tutorialShown)
     {
-        var universe = Universe.instance;
+        var universe = MechanismContext.Level(owner);
         if (tutorial == null || tutorial.IsDestroyed || universe == null) return;
         if (tutorialQue == universe.tutorialQue && !tutorialShown)
         {

@@ -91,6 +91,19 @@ public class ElevatorTests
         Assert.False(rig.Component<Elevator>("Belt").isLeft);
     }
 
+    [Fact]
+    public void A_controller_left_over_from_another_game_is_not_counted()
+    {
+        using var earlier = new MachineRig(s => { });
+        var stale = earlier.Universe;
+        using var rig = new MachineRig(s => Belt(s, "Belt", 0, 0));
+        rig.Host.RunFrames(2);
+        Glimmerdell.Level.Universe.instance = stale;
+        rig.TapObject("Belt");
+        Assert.False(rig.Component<Elevator>("Belt").isLeft);
+        Assert.Equal(0, stale.tutorialQue);
+    }
+
     [Theory]
     [InlineData(2f, 1f)]
     [InlineData(5f, 2.5f)]
