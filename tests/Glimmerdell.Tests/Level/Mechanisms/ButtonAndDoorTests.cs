@@ -74,6 +74,21 @@ public class ButtonAndDoorTests
         Assert.Equal(0, rig.Component<Animator>("Button").GetInteger("state"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_that_vanishes_on_the_button_lets_it_up(bool destroy)
+    {
+        using var rig = TwoCrates();
+        rig.Host.RunFrames(5);
+        // A monster that bursts on the button is switched off; one that is cleared away is destroyed.
+        foreach (var crate in new[] { "CrateA", "CrateB" })
+            if (destroy) GameObject.Destroy(rig.Get(crate)); else rig.Get(crate).SetActive(false);
+        rig.Host.RunFrames(5);
+        Assert.Equal(0, rig.Component<ButtonPhysic>("Button").CountOfObjects);
+        Assert.Equal(0, rig.Component<DoorPhysic>("RedDoor").State);
+    }
+
     [Fact]
     public void A_button_switches_the_doors_of_its_colour_only_even_one_that_starts_switched_off()
     {
