@@ -57,8 +57,9 @@ public static class CookieArt
         stars.SortingOrder = 8;
         stars.Sprite = MechanismSprites.Star;
         stars.Playing = false;
-        stars.Spread = 180;
-        stars.SpeedMin = 1.2f; stars.SpeedMax = 2.2f;
+        stars.Outward = true;
+        stars.BirthRadius = radius * 0.5f;
+        stars.SpeedMin = 1.6f; stars.SpeedMax = 2.6f;
         stars.LifeMin = 0.45f; stars.LifeMax = 0.7f;
         stars.SizeStart = radius * 0.7f; stars.SizeEnd = radius * 0.2f;
         stars.SpinMax = 360;
@@ -94,7 +95,7 @@ public static class CookieArt
             .AddEvent(0f, o =>
             {
                 o.FindDescendant("Crumbs")?.GetComponent<ParticleEmitter>()?.Burst(14);
-                o.FindDescendant("Stars")?.GetComponent<ParticleEmitter>()?.Burst(7);
+                o.FindDescendant("Stars")?.GetComponent<ParticleEmitter>()?.Burst(9);
             }, "Burst"));
         c.AddState("Gone", new AnimationClip("CookieGone", 0f).Animate(alpha, new Keyframe(0, 0)).Animate(twinkle, new Keyframe(0, 0)));
         c.AddState("Frozen", new AnimationClip("CookieFrozen", 0f)

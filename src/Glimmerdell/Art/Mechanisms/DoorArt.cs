@@ -14,20 +14,19 @@ namespace Glimmerdell.Art.Mechanisms;
 /// </summary>
 public static class DoorArt
 {
-    private const float Retracted = 0.06f;
-
     public static GameObject Build(GameObject o, float width, float height, ButtonPhysic.BColor fallback)
     {
         var look = o.AddComponent<DoorLook>();
         look.Width = width;
         look.Height = height;
         look.Fallback = fallback;
-        var panel = new GameObject("Panel", o.Transform).AddComponent<SpriteRenderer>();
-        panel.Size = new Vector2(width, height);
+        var panel = new GameObject("Panel", o.Transform).AddComponent<DoorPanel>();
+        panel.Width = width;
+        panel.Height = height;
         var capSize = new Vector2(width * 1.5f, MathF.Max(0.2f, width * 0.55f));
         Cap(o, "TopCap", new Vector2(0, height / 2), capSize);
         Cap(o, "BottomCap", new Vector2(0, -height / 2), capSize);
-        o.AddComponent<Animator>().Controller = Controller(height);
+        o.AddComponent<Animator>().Controller = Controller;
         return o;
     }
 
@@ -41,45 +40,35 @@ public static class DoorArt
         r.SortingOrder = 1;
     }
 
-    private static readonly Dictionary<float, AnimatorController> Controllers = new();
+    private static AnimatorController? _controller;
 
     /// <summary>"state" 1 open, 0 closed.</summary>
-    public static AnimatorController Controller(float height)
+    public static AnimatorController Controller => _controller ??= MakeController();
+
+    private static AnimatorController MakeController()
     {
-        lock (Controllers)
+        // The slab slides into the top housing; the collider is off whenever the door is not fully shut.
+        var open = Setter.OnChild<DoorPanel>("Panel", (p, v) => p.Open = v);
+        Action<GameObject, float> solid = (o, v) =>
         {
-            if (Controllers.TryGetValue(height, out var made)) return made;
-            // The slab shrinks towards the top housing; its collider is off whenever it is not fully shut.
-            Action<GameObject, float> open = (o, v) =>
-            {
-                var panel = o.FindDescendant("Panel");
-                if (panel == null) return;
-                float keep = 1f - (1f - Retracted) * v;
-                panel.Transform.LocalScale = new Vector2(1, keep);
-                panel.Transform.LocalPosition = new Vector3(0, height / 2 * (1 - keep), 0);
-            };
-            Action<GameObject, float> solid = (o, v) =>
-            {
-                foreach (var c in o.GetComponents<Collider2D>()) c.Enabled = v > 0.5f;
-            };
-            var c = new AnimatorController("Door");
-            c.AddState("Closed", new AnimationClip("DoorClosed", 0f).Animate(open, new Keyframe(0, 0)).Animate(solid, new Keyframe(0, 1)));
-            c.AddState("Opening", new AnimationClip("DoorOpening", 0.3f)
-                .Animate(open, new Keyframe(0, 0), new Keyframe(0.3f, 1, Easing.OutCubic))
-                .Animate(solid, new Keyframe(0, 0)));
-            c.AddState("Open", new AnimationClip("DoorOpen", 0f).Animate(open, new Keyframe(0, 1)).Animate(solid, new Keyframe(0, 0)));
-            c.AddState("Closing", new AnimationClip("DoorClosing", 0.3f)
-                .Animate(open, new Keyframe(0, 1), new Keyframe(0.22f, -0.04f, Easing.InSine), new Keyframe(0.3f, 0))
-                .Animate(solid, new Keyframe(0, 0), Keyframe.Step(0.15f, 1)));
-            c.AddTransition("Closed", "Opening").When("state", 1);
-            c.AddTransition("Closing", "Opening").When("state", 1);
-            c.AddTransition("Open", "Closing").When("state", 0);
-            c.AddTransition("Opening", "Closing").When("state", 0);
-            c.AddExitTransition("Opening", "Open");
-            c.AddExitTransition("Closing", "Closed");
-            Controllers[height] = c;
-            return c;
-        }
+            foreach (var c in o.GetComponents<Collider2D>()) c.Enabled = v > 0.5f;
+        };
+        var c = new AnimatorController("Door");
+        c.AddState("Closed", new AnimationClip("DoorClosed", 0f).Animate(open, new Keyframe(0, 0)).Animate(solid, new Keyframe(0, 1)));
+        c.AddState("Opening", new AnimationClip("DoorOpening", 0.3f)
+            .Animate(open, new Keyframe(0, 0), new Keyframe(0.3f, 1, Easing.OutCubic))
+            .Animate(solid, new Keyframe(0, 0)));
+        c.AddState("Open", new AnimationClip("DoorOpen", 0f).Animate(open, new Keyframe(0, 1)).Animate(solid, new Keyframe(0, 0)));
+        c.AddState("Closing", new AnimationClip("DoorClosing", 0.3f)
+            .Animate(open, new Keyframe(0, 1), new Keyframe(0.22f, -0.04f, Easing.InSine), new Keyframe(0.3f, 0))
+            .Animate(solid, new Keyframe(0, 0), Keyframe.Step(0.15f, 1)));
+        c.AddTransition("Closed", "Opening").When("state", 1);
+        c.AddTransition("Closing", "Opening").When("state", 1);
+        c.AddTransition("Open", "Closing").When("state", 0);
+        c.AddTransition("Opening", "Closing").When("state", 0);
+        c.AddExitTransition("Opening", "Open");
+        c.AddExitTransition("Closing", "Closed");
+        return c;
     }
 
     internal static Sprite Panel(float width, float height, ButtonPhysic.BColor color) =>

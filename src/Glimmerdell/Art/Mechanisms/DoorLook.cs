@@ -1,4 +1,3 @@
-using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Level.Mechanisms;
 
@@ -16,7 +15,7 @@ public sealed class DoorLook : Component
     protected override void Awake()
     {
         Shown = GetComponent<DoorPhysic>()?.colorDoor ?? Fallback;
-        var panel = GameObject.FindDescendant("Panel")?.GetComponent<SpriteRenderer>();
-        if (panel != null) panel.Sprite = DoorArt.Panel(Width, Height, Shown);
+        var panel = GameObject.FindDescendant("Panel")?.GetComponent<DoorPanel>();
+        if (panel != null) panel.Slab = DoorArt.Panel(Width, Height, Shown);
     }
 }

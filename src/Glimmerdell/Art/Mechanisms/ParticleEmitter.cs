@@ -34,6 +34,8 @@ public sealed class ParticleEmitter : WorldRenderer
     public float Spread { get; set; } = 180f;
     /// <summary>Radius of the ring motes are born on (0: the centre).</summary>
     public float BirthRadius { get; set; }
+    /// <summary>Motes fly straight out from the centre through where they were born, instead of along <see cref="Direction"/>.</summary>
+    public bool Outward { get; set; }
     /// <summary>Pull towards the centre and sideways swirl, world units per second², for portal motes.</summary>
     public float Pull { get; set; }
     public float Swirl { get; set; }
@@ -127,9 +129,10 @@ public sealed class ParticleEmitter : WorldRenderer
         if (_motes.Count >= MaxMotes) return;
         var rnd = Runtime.Random;
         float F(float a, float b) => a + (float)rnd.NextDouble() * (b - a);
-        float angle = Direction + F(-Spread, Spread);
+        float around = F(0, 360);
+        float angle = Outward ? around : Direction + F(-Spread, Spread);
         var dir = new Vector2(1, 0).Rotate(angle);
-        var at = BirthRadius > 0 ? new Vector2(1, 0).Rotate(F(0, 360)) * BirthRadius : Vector2.Zero;
+        var at = BirthRadius > 0 ? new Vector2(1, 0).Rotate(around) * BirthRadius : Vector2.Zero;
         _motes.Add(new Mote
         {
             Position = at,
