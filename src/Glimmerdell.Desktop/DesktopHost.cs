@@ -12,6 +12,7 @@ using Glimmerdell.Engine.Net;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.Timing;
 using Glimmerdell.Scenes;
+using Glimmerdell.UI;
 using Raylib_cs;
 
 namespace Glimmerdell.Desktop;
@@ -26,6 +27,7 @@ public sealed class DesktopHost
 {
     public const string Title = "Glimmerdell 2";
     private const float ScreenshotWaitSeconds = 20f;
+    private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -51,7 +53,7 @@ public sealed class DesktopHost
 
         // The store and the fonts get ready on other threads while the window opens.
         var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
-        var fontsReady = Task.Run(() => FontSet.Prepare(_log));
+        var fontsReady = Task.Run(() => FontSet.Prepare(_log, ContentDirectory));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -101,7 +103,7 @@ public sealed class DesktopHost
                 Http = http,
                 RandomSeed = Environment.TickCount,
                 DataDirectory = _options.DataDirectory,
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+                ContentDirectory = ContentDirectory,
             };
             runtime = new GameRuntime(services) { RethrowExceptions = false };
             foreach (var sink in _sinks) runtime.Log.Attach(sink);
@@ -151,6 +153,7 @@ public sealed class DesktopHost
                 runtime.SetApplicationPaused(paused);
             }
 
+            ApplyDevSettings(runtime, device, fonts);
             int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
             var (renderW, renderH) = device.RenderSize;
             var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
@@ -206,6 +209,14 @@ public sealed class DesktopHost
         }
         if (Raylib.WindowShouldClose()) _log.Info("Window close requested");
         return 0;
+    }
+
+    /// <summary>The developer settings that the window carries out: render scale and text filtering.</summary>
+    private static void ApplyDevSettings(GameRuntime runtime, DesktopDevice device, FontSet fonts)
+    {
+        if (DevSettings.instance is not { } dev || dev.Runtime != runtime) return;
+        device.RenderPercent = dev.renderScale;
+        fonts.TextFilter = FontSet.FilterFor(dev.textQuality);
     }
 
     private void SaveScreenshot()

@@ -7,7 +7,7 @@ namespace Glimmerdell.Desktop;
 
 /// <summary>
 /// The window's mouse and keys, fed to the game once a frame in render pixels. The left button is the finger;
-/// Escape is the back key; F1 opens the developer menu; F9 asks for a screenshot; F11 or Alt+Enter toggles a
+/// Escape is the back key; F1 opens the developer menu; F3 shows the frame counter; F9 asks for a screenshot; F11 or Alt+Enter toggles a
 /// borderless full-screen window. raylib polls buttons once a frame, so a press and release inside one frame is lost.
 /// </summary>
 public sealed class DesktopInput(GameRuntime runtime)
@@ -39,6 +39,7 @@ public sealed class DesktopInput(GameRuntime runtime)
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Input.BackPressed();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) runtime.Post(() => DebugKeys.ToggleFrameCounter(runtime));
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F9);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();

@@ -95,7 +95,7 @@ public sealed class GameProcess : IDisposable
     {
         Tools.Run("xdotool", Display, "windowfocus", "--sync", Window.ToString());
         Tools.Run("xdotool", Display, "keydown", key);
-        Thread.Sleep(90);
+        Thread.Sleep(150);
         Tools.Run("xdotool", Display, "keyup", key);
     }
 
@@ -105,7 +105,7 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", Display, "mousemove", "--window", Window.ToString(), x.ToString(), y.ToString());
         Thread.Sleep(40);
         Tools.Run("xdotool", Display, "mousedown", "1");
-        Thread.Sleep(90);
+        Thread.Sleep(150);
         Tools.Run("xdotool", Display, "mouseup", "1");
     }
 
@@ -113,10 +113,10 @@ public sealed class GameProcess : IDisposable
     /// Where the game last reported a button on screen (a "Position: NAME X Y" line at or after line
     /// <paramref name="after"/>), waiting for the first report if there is none yet.
     /// </summary>
-    public (int X, int Y) PositionOf(string name, int after = 0)
+    public (int X, int Y) PositionOf(string name, int after = 0, int timeoutMs = 10_000)
     {
         string prefix = $"Position: {name} ";
-        WaitForIndex(prefix, 10_000, after);
+        WaitForIndex(prefix, timeoutMs, after);
         var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
         var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
         return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));

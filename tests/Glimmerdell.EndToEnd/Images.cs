@@ -16,4 +16,8 @@ internal static class Images
         var p = s.Split(' ');
         return (double.Parse(p[0], CultureInfo.InvariantCulture), double.Parse(p[1], CultureInfo.InvariantCulture), double.Parse(p[2], CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Mean difference of two pictures of the same size, 0 … 1: 0 means identical.</summary>
+    public static double Difference(string a, string b, string display) =>
+        double.Parse(Tools.Run("convert", display, a, b, "-compose", "difference", "-composite", "-colorspace", "gray", "-format", "%[fx:mean]", "info:"), CultureInfo.InvariantCulture);
 }

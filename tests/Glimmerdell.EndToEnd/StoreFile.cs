@@ -14,4 +14,14 @@ internal static class StoreFile
         cmd.Parameters.AddWithValue("$k", key);
         return cmd.ExecuteScalar() is long v ? (int)v : 0;
     }
+
+    public static string ReadString(string path, string key)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT svalue FROM kv WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as string ?? "";
+    }
 }

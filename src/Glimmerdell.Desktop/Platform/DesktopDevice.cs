@@ -23,9 +23,21 @@ public sealed class DesktopDevice : IDevice
         Raylib.SetTargetFPS(_targetFrameRate);
     }
 
-    /// <summary>The size the game draws at: the window, or less when the game asked for a lower resolution.</summary>
-    public (int Width, int Height) RenderSize =>
-        RenderScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _limitWidth, _limitHeight);
+    /// <summary>
+    /// The size the game draws at: the window, or less when the game asked for a lower resolution, shrunk further
+    /// by the developer settings' render scale.
+    /// </summary>
+    public (int Width, int Height) RenderSize
+    {
+        get
+        {
+            var (w, h) = RenderScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _limitWidth, _limitHeight);
+            return RenderScale.Percent(w, h, RenderPercent);
+        }
+    }
+
+    /// <summary>The developer settings' render scale, in percent.</summary>
+    public int RenderPercent { get; set; } = 100;
 
     public int ScreenWidth => RenderSize.Width;
     public int ScreenHeight => RenderSize.Height;

@@ -16,4 +16,11 @@ public static class RenderScale
         if (s >= 1f) return (windowWidth, windowHeight);
         return (Math.Max(1, (int)MathF.Round(windowWidth * s)), Math.Max(1, (int)MathF.Round(windowHeight * s)));
     }
+
+    /// <summary>A render size shrunk to a percentage (the developer settings' render scale), never below one pixel.</summary>
+    public static (int Width, int Height) Percent(int width, int height, int percent)
+    {
+        if (percent >= 100 || percent <= 0) return (width, height);
+        return (Math.Max(1, (int)MathF.Round(width * percent / 100f)), Math.Max(1, (int)MathF.Round(height * percent / 100f)));
+    }
 }

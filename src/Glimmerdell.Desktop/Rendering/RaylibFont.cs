@@ -5,95 +5,112 @@ using Raylib_cs;
 namespace Glimmerdell.Desktop.Rendering;
 
 /// <summary>
-/// One loaded font: raylib's glyph atlas, with our own codepoint index so that measuring and drawing never scan
-/// the glyph list (raylib's own lookup is linear, which hurts with thousands of glyphs).
+/// One face as texts ask for it ("regular", "ja-bold", …): the atlases of its font files in fallback order. Each
+/// character is drawn from the first atlas that holds it, with every atlas lined up on the first one's baseline.
+/// A character none of them holds is drawn as the first atlas's '?' and remembered in <see cref="Missing"/>, so
+/// that it can be added between frames. Measuring and drawing walk the same glyphs, so they always agree.
+/// Only the first font of a bold face has a bold weight: the glyphs of the fonts behind it are thickened by
+/// drawing them twice, a little apart, so that a bold Japanese caption does not look thin beside its digits.
 /// </summary>
-public sealed unsafe class RaylibFont : IDisposable
+public sealed class RaylibFont
 {
-    private readonly Dictionary<int, int> _index = new();
-    private readonly int _fallback;
-    private readonly bool _owned;
-    private bool _disposed;
+    /// <summary>How far apart the two copies of a thickened glyph are, as a fraction of the size.</summary>
+    public const float ThickenRatio = 0.035f;
 
-    private RaylibFont(Font font, bool owned, float spacingRatio)
+    private readonly GlyphAtlas[] _chain;
+
+    public RaylibFont(string name, IReadOnlyList<GlyphAtlas> chain, bool bold = false)
     {
-        Font = font;
-        _owned = owned;
-        SpacingRatio = spacingRatio;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var g = font.Glyphs[i];
-            // A codepoint the file has no glyph for comes back empty; leave it out so that it shows as '?'.
-            bool empty = g.AdvanceX == 0 && font.Recs[i].Width == 0 && g.Value != ' ';
-            if (!empty) _index.TryAdd(g.Value, i);
-        }
-        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+        if (chain.Count == 0) throw new ArgumentException("a face needs at least one atlas", nameof(chain));
+        Name = name;
+        Bold = bold;
+        _chain = chain.ToArray();
     }
 
-    public Font Font { get; }
-    public int BaseSize => Font.BaseSize;
+    public bool Bold { get; }
 
-    /// <summary>Space between letters as a fraction of the size: none for real fonts, a tenth for raylib's pixel font.</summary>
-    public float SpacingRatio { get; }
+    public string Name { get; }
+    public IReadOnlyList<GlyphAtlas> Chain => _chain;
+    public GlyphAtlas Primary => _chain[0];
+    public int BaseSize => Primary.BaseSize;
+    public float SpacingRatio => Primary.SpacingRatio;
+    public bool IsDefault => Primary.IsDefault;
 
-    public bool IsDefault => !_owned;
-
-    /// <summary>Codepoints met while measuring or drawing that the atlas does not hold.</summary>
+    /// <summary>Codepoints met while measuring or drawing that no atlas of the chain holds.</summary>
     public HashSet<int> Missing { get; } = new();
 
-    /// <summary>Puts rasterised glyphs on the graphics card; needs the window. The font then owns their memory.</summary>
-    public static RaylibFont? Upload(FontPixels pixels)
+    /// <summary>Codepoints that none of the face's fonts has; they stay '?' and are not asked for again.</summary>
+    public HashSet<int> Unavailable { get; } = new();
+
+    /// <summary>The atlas and glyph that draw a codepoint; the primary's '?' (or nothing, -1) when none holds it.</summary>
+    public (GlyphAtlas Atlas, int Index) Find(int codepoint)
     {
-        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
-        Raylib.UnloadImage(pixels.Atlas);
-        if (texture.Id == 0)
-        {
-            Raylib.UnloadFontData(pixels.Glyphs, pixels.Count);
-            Raylib.MemFree(pixels.Recs);
-            return null;
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var font = new Font
-        {
-            BaseSize = pixels.Size,
-            GlyphCount = pixels.Count,
-            GlyphPadding = FontPixels.Padding,
-            Texture = texture,
-            Recs = pixels.Recs,
-            Glyphs = pixels.Glyphs,
-        };
-        return new RaylibFont(font, owned: true, spacingRatio: 0f);
+        foreach (var atlas in _chain)
+            if (atlas.TryIndex(codepoint, out int i)) return (atlas, i);
+        if (codepoint >= 32 && !Unavailable.Contains(codepoint)) Missing.Add(codepoint);
+        foreach (var atlas in _chain)
+            if (atlas.TryIndex('?', out int q)) return (atlas, q);
+        return (Primary, -1);
     }
 
-    public static RaylibFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingRatio: 0.1f);
-
-    private int IndexOf(int codepoint)
+    /// <summary>The file a codepoint is drawn from now, or null when it falls to '?'.</summary>
+    public string? SourceOf(int codepoint)
     {
-        if (_index.TryGetValue(codepoint, out var i)) return i;
-        if (codepoint >= 32) Missing.Add(codepoint);
-        return _fallback;
-    }
-
-    private float Advance(int index)
-    {
-        var g = Font.Glyphs[index];
-        return g.AdvanceX > 0 ? g.AdvanceX : Font.Recs[index].Width + g.OffsetX;
+        foreach (var atlas in _chain)
+            if (atlas.TryIndex(codepoint, out _)) return atlas.FileName;
+        return null;
     }
 
     /// <summary>Width of one line at the given pixel size, as <see cref="DrawLine"/> draws it.</summary>
     public float Measure(string text, float size)
     {
         if (text.Length == 0) return 0;
-        float scale = size / BaseSize;
         float width = 0;
         int count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += Advance(IndexOf(rune.Value)) * scale;
+            var (atlas, i) = Find(rune.Value);
+            if (i >= 0) width += atlas.Advance(i) * size / atlas.BaseSize;
             count++;
         }
         return width + (count - 1) * SpacingRatio * size;
     }
+
+    /// <summary>
+    /// Where each glyph of a line goes, as drawn: its atlas, the part of the atlas texture, the rectangle on screen
+    /// (before any turn) and how far to the right a second copy thickens it (0 for none). Calls
+    /// <paramref name="visit"/> per visible glyph and returns the pen position at the end, which equals
+    /// <see cref="Measure"/> plus one letter space.
+    /// </summary>
+    public float Place<TState>(string text, Vector2 topLeft, float size, ref TState state, GlyphVisitor<TState> visit)
+    {
+        float spacing = SpacingRatio * size;
+        float x = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            var (atlas, i) = Find(cp);
+            if (i < 0) { x += spacing; continue; }
+            float scale = size / atlas.BaseSize;
+            if (cp != ' ' && cp != '\t' && !Rune.IsControl(rune))
+            {
+                var rec = atlas.Rec(i);
+                var g = atlas.Glyph(i);
+                float pad = atlas.Font.GlyphPadding;
+                // Fonts put their baselines at different depths of the cell; line them up on the first font's.
+                float drop = atlas == Primary || Primary.GlyphCount == 0 ? 0 : Primary.Baseline * atlas.BaseSize / (float)Primary.BaseSize - atlas.Baseline;
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(topLeft.X + x + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY + drop - pad) * scale,
+                    src.Width * scale, src.Height * scale);
+                float thicken = Bold && atlas != Primary ? ThickenRatio * size : 0;
+                if (rec.Width > 0 && rec.Height > 0) visit(ref state, atlas, src, dst, thicken);
+            }
+            x += atlas.Advance(i) * scale + spacing;
+        }
+        return x;
+    }
+
+    public delegate void GlyphVisitor<TState>(ref TState state, GlyphAtlas atlas, Rectangle source, Rectangle dest, float thicken);
 
     /// <summary>
     /// Draws one line with its top-left corner at <paramref name="topLeft"/>, turned by <paramref name="rotation"/>
@@ -101,37 +118,27 @@ public sealed unsafe class RaylibFont : IDisposable
     /// </summary>
     public void DrawLine(string text, Vector2 topLeft, float size, Color color, float rotation, Vector2 pivot)
     {
-        float scale = size / BaseSize;
-        float spacing = SpacingRatio * size;
-        float pad = Font.GlyphPadding;
         float rad = rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        float x = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            int cp = rune.Value;
-            int i = IndexOf(cp);
-            if (cp != ' ' && cp != '\t' && !Rune.IsControl(rune))
-            {
-                var rec = Font.Recs[i];
-                var g = Font.Glyphs[i];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var offset = new Vector2(topLeft.X + x + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY - pad) * scale);
-                if (rotation != 0)
-                {
-                    var d = offset - pivot;
-                    offset = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-                }
-                var dst = new Rectangle(offset.X, offset.Y, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, rotation, color);
-            }
-            x += Advance(i) * scale + spacing;
-        }
+        var state = new DrawState(color, rotation, pivot, MathF.Cos(rad), MathF.Sin(rad));
+        Place(text, topLeft, size, ref state, DrawGlyph);
     }
 
-    public void Dispose()
+    private readonly record struct DrawState(Color Color, float Rotation, Vector2 Pivot, float Cos, float Sin);
+
+    private static readonly GlyphVisitor<DrawState> DrawGlyph = static (ref DrawState s, GlyphAtlas atlas, Rectangle src, Rectangle dst, float thicken) =>
     {
-        if (_owned && !_disposed) Raylib.UnloadFont(Font);
-        _disposed = true;
+        Draw(in s, atlas, src, dst);
+        if (thicken > 0) Draw(in s, atlas, src, new Rectangle(dst.X + thicken, dst.Y, dst.Width, dst.Height));
+    };
+
+    private static void Draw(in DrawState s, GlyphAtlas atlas, Rectangle src, Rectangle dst)
+    {
+        if (s.Rotation != 0)
+        {
+            var d = new Vector2(dst.X, dst.Y) - s.Pivot;
+            var at = s.Pivot + new Vector2(d.X * s.Cos - d.Y * s.Sin, d.X * s.Sin + d.Y * s.Cos);
+            dst = new Rectangle(at.X, at.Y, dst.Width, dst.Height);
+        }
+        Raylib.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, s.Rotation, s.Color);
     }
 }

@@ -157,11 +157,12 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         var font = fonts.Get(fontName);
         float size = c.FontSize;
         var box = c.Bounds;
-        float whole = measurer.MeasureWidth(fontName, size, c.Text);
+        string text = measurer.Composed.Of(c.Text);
+        float whole = measurer.MeasureWidth(fontName, size, text);
         _lines.Clear();
         // The usual case: one line the engine has placed already.
-        if (!c.Text.Contains('\n') && (!c.Wrap || whole <= box.Width + 0.5f)) _lines.Add(c.Text);
-        else SplitLines(c.Text, box.Width, c.Wrap, fontName, size);
+        if (!text.Contains('\n') && (!c.Wrap || whole <= box.Width + 0.5f)) _lines.Add(text);
+        else SplitLines(text, box.Width, c.Wrap, fontName, size);
         float lineHeight = measurer.LineHeight(fontName, size);
         float total = _lines.Count * lineHeight;
         float top = Vertical(c.Align) switch

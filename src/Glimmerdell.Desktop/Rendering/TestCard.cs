@@ -73,6 +73,8 @@ public static class TestCard
         list.PopClip();
         list.Text("outside every clip", R(640, 580, 600, 50), "bold", 30 * s, Color.White);
         list.Text("Привет, Ελληνικά, Tiếng Việt", R(640, 640, 600, 50), "regular", 28 * s, Color.White);
+        // The Japanese face with its fallbacks: kana and kanji, Chinese-only hanzi, Hangul.
+        list.Text("日本語のテキスト 们 한국어 123", R(640, 525, 600, 50), "ja-bold", 28 * s, Color.White);
     }
 
     private static Vector2[] Star(Vector2 c, float outer, float inner)

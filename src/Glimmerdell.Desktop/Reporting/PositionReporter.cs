@@ -2,13 +2,14 @@ using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.Desktop.Reporting;
 
 /// <summary>
-/// Tells the window tests what is on screen: after a frame in which the loaded scenes or the shown screens
-/// changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every button a
-/// player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
+/// Tells the window tests what is on screen: after a frame in which the loaded scenes, the shown screens or the
+/// language changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every
+/// button a player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
 /// </summary>
 public sealed class PositionReporter(GameRuntime runtime, Log log)
 {
@@ -39,6 +40,8 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
     {
         var h = new HashCode();
         foreach (var s in runtime.Scenes.LoadedScenes) h.Add(s.Name);
+        // A new language changes every caption (and may widen buttons): the tests wait for it to be drawn.
+        h.Add(LocalisationManager.CurLang);
         if (MenuManager.instance is { } menus && menus.Runtime == runtime)
             foreach (var m in menus.Screens.Values) h.Add(m.onScene && m.GameObject.ActiveInHierarchy);
         return h.ToHashCode();

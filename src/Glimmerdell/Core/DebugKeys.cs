@@ -1,4 +1,5 @@
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.UI;
 
 namespace Glimmerdell.Core;
 
@@ -12,5 +13,13 @@ public static class DebugKeys
         if (menus == null || menus.Runtime != runtime || !menus.Screens.TryGetValue("DebugMenu", out var debug)) return;
         if (debug.onScene) debug.Hide();
         else debug.Show();
+    }
+
+    /// <summary>Shows the frame counter, or hides it when it is shown. Nothing happens before the main scene is up.</summary>
+    public static void ToggleFrameCounter(GameRuntime runtime)
+    {
+        if (DevSettings.instance is not { } settings || settings.Runtime != runtime) return;
+        settings.SetFrameCounter(!settings.frameCounter);
+        if (MenuManager.instance?.Screens.GetValueOrDefault("DevSettingsMenu") is DevSettingsMenu { onScene: true } screen) screen.Refresh();
     }
 }

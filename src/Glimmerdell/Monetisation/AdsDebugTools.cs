@@ -1,3 +1,5 @@
+using System.Collections;
+using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Services.Ads;
 
 namespace Glimmerdell.Monetisation;
@@ -42,13 +44,29 @@ public static class AdsDebugTools
     private static void Show(bool rewarded)
     {
         if (AdsManager.instance is not { network: { } network } ads) return;
+        ads.StartCoroutine(c_LoadAndShow(ads, network, rewarded));
+    }
+
+    /// <summary>Loads the format if it is not ready, and shows it the moment it is (giving up after ten seconds).</summary>
+    private static IEnumerator c_LoadAndShow(AdsManager ads, IAdNetwork network, bool rewarded)
+    {
         string unit = rewarded ? ads.RewardedAdUnitId : ads.InterstitialAdUnitId;
-        bool ready = rewarded ? network.IsRewardedAdReady(unit) : network.IsInterstitialReady(unit);
         string format = rewarded ? "rewarded" : "interstitial";
-        if (!ready)
+        bool Ready() => rewarded ? network.IsRewardedAdReady(unit) : network.IsInterstitialReady(unit);
+        if (!Ready())
         {
-            ads.Runtime.Log.Info($"Ad debugger: the {format} ad is not loaded yet");
-            return;
+            ads.Runtime.Log.Info($"Ad debugger: loading the {format} ad first");
+            if (rewarded) network.LoadRewardedAd(unit);
+            else network.LoadInterstitial(unit);
+        }
+        for (float waited = 0; !Ready(); waited += 0.1f)
+        {
+            if (waited >= 10f)
+            {
+                ads.Runtime.Log.Info($"Ad debugger: the {format} ad did not load");
+                yield break;
+            }
+            yield return new WaitForSecondsRealtime(0.1f);
         }
         ads.Runtime.Log.Info($"Ad debugger: showing the {format} ad");
         if (rewarded) network.ShowRewardedAd(unit, "Debugger");

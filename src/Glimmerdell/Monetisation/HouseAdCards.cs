@@ -81,15 +81,17 @@ public sealed class HouseAdCards : Component, IAdPresenter
         var debug = Widgets.Node(root, "Debugger");
         debug.Rect().Stretch();
         Widgets.Fill(debug, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(debug, "Panel", Widgets.Centre, default, new(840, 1180), Palette.PanelBack, 28).GameObject;
-        Widgets.Label(panel, "Title", "Ad network", Widgets.Top, new(0, 50), new(780, 60), 42, Palette.Sun, bold: true);
-        cards.debuggerText = Widgets.Label(panel, "Lines", "", Widgets.Top, new(0, 640), new(760, 760), 26, Palette.Cream, align: TextAlign.TopLeft);
+        // Landscape and portrait windows both fit it: the buttons in a column on the left, the network's state beside.
+        var panel = Widgets.Panel(debug, "Panel", Widgets.Centre, default, new(1100, 760), Palette.PanelBack, 28).GameObject;
+        panel.AddComponent<ShrinkToFit>().margin = 20;
+        Widgets.Label(panel, "Title", "Ad network", Widgets.Top, new(0, 50), new(1000, 60), 42, Palette.Sun, bold: true);
+        cards.debuggerText = Widgets.Label(panel, "Lines", "", Widgets.TopLeft, new(720, 390), new(660, 560), 24, Palette.Cream, align: TextAlign.TopLeft);
         cards.debuggerText.Wrap = true;
-        Widgets.Button(panel, "LoadAll", "Load all", Widgets.Top, new(-200, 150), new(360, 80), AdsDebugTools.LoadAll, Palette.MintDark, 30);
-        Widgets.Button(panel, "ToggleFailures", "Fail loads", Widgets.Top, new(200, 150), new(360, 80), AdsDebugTools.ToggleFailures, Palette.CandyDark, 30);
-        Widgets.Button(panel, "ShowInterstitial", "Interstitial", Widgets.Top, new(-200, 250), new(360, 80), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowInterstitial(); }, Palette.SkyDeep, 30);
-        Widgets.Button(panel, "ShowRewarded", "Rewarded", Widgets.Top, new(200, 250), new(360, 80), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowRewarded(); }, Palette.SkyDeep, 30);
-        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -70), new(260, 80), cards.BT_CloseDebugger, Palette.SkyDeep, 30);
+        Widgets.Button(panel, "LoadAll", "Load all", Widgets.TopLeft, new(200, 160), new(300, 72), AdsDebugTools.LoadAll, Palette.MintDark, 28);
+        Widgets.Button(panel, "ToggleFailures", "Fail loads", Widgets.TopLeft, new(200, 250), new(300, 72), AdsDebugTools.ToggleFailures, Palette.CandyDark, 28);
+        Widgets.Button(panel, "ShowInterstitial", "Interstitial", Widgets.TopLeft, new(200, 340), new(300, 72), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowInterstitial(); }, Palette.SkyDeep, 28);
+        Widgets.Button(panel, "ShowRewarded", "Rewarded", Widgets.TopLeft, new(200, 430), new(300, 72), () => { cards.BT_CloseDebugger(); AdsDebugTools.ShowRewarded(); }, Palette.SkyDeep, 28);
+        Widgets.Button(panel, "CloseDebugger", "Close", Widgets.Bottom, new(0, -60), new(260, 76), cards.BT_CloseDebugger, Palette.SkyDeep, 30);
         debug.SetActive(false);
         cards.debugger = debug;
         return cards;
@@ -103,6 +105,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         Widgets.Fill(card, "Back", Palette.Night);
         Widgets.Label(card, "Studio", "More from Glimmerdell Games", Widgets.Top, new(0, 120), new(760, 50), 34, Palette.Sun, bold: true);
         poster = HouseAdPoster.Build(card, "Poster", Widgets.Centre, new(0, 30), new(760, 1120));
+        poster.Sky.GameObject.AddComponent<ShrinkToFit>().margin = 110;   // room for the studio line above it
         Widgets.Button(poster.Sky.GameObject, "Play", "Play free", Widgets.Bottom, new(0, -110), new(380, 110), cards.BT_Play, Palette.Candy, 44);
         Widgets.Label(card, "AdTag", "Ad", Widgets.TopLeft, new(70, 60), new(100, 40), 28, Palette.Cream);
         timer = Widgets.Label(card, "Timer", "", Widgets.TopRight, new(-190, 60), new(320, 50), 30, Palette.Cream, align: TextAlign.Right);

@@ -63,6 +63,7 @@ public static class MainScene
         menus.cartoonMenu = Plain<Menu>("CartoonMenu");
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+        DevSettingsMenu.Build(Screen("DevSettingsMenu"));
         AwardsSetup.Build(scene, canvasObject, menus);
         BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
         LinksSetup.Build(scene);

@@ -88,16 +88,24 @@ public static class FontChain
     /// <summary>
     /// Splits the characters of a face over its files: each goes to the first file that has it. Characters that no
     /// file has are returned in <paramref name="missing"/>. A file whose coverage is unknown (null) is passed over.
+    /// A file's coverage is asked for only when a character gets past the files before it, so a Latin text never
+    /// makes the renderer read the large Asian fonts.
     /// </summary>
     public static IReadOnlyList<FontLoad> Plan(FontFace face, IEnumerable<int> codepoints, Func<string, FontCoverage?> coverageOf, out IReadOnlyList<int> missing)
     {
-        var coverages = face.Files.Select(coverageOf).ToArray();
+        var coverages = new FontCoverage?[face.Files.Count];
+        var asked = new bool[face.Files.Count];
         var byFile = face.Files.Select(_ => new List<int>()).ToArray();
         var lost = new List<int>();
         foreach (int c in codepoints.Distinct().Order())
         {
-            int i = Array.FindIndex(coverages, cov => cov != null && cov.Contains(c));
-            if (i < 0) lost.Add(c);
+            int i = 0;
+            for (; i < coverages.Length; i++)
+            {
+                if (!asked[i]) { coverages[i] = coverageOf(face.Files[i]); asked[i] = true; }
+                if (coverages[i]?.Contains(c) == true) break;
+            }
+            if (i == coverages.Length) lost.Add(c);
             else byFile[i].Add(c);
         }
         missing = lost;

@@ -1,7 +1,7 @@
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
 
-namespace Glimmerdell.UI.Awards;
+namespace Glimmerdell.UI;
 
 /// <summary>
 /// Scales a fixed-size panel down, never up, so that it fits its canvas with a margin: on a narrow phone the whole
