@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Level.Format;
@@ -32,27 +33,41 @@ public static class MechanismArt
 
     public static bool Knows(string kind) => Kinds.Contains(kind);
 
-    /// <summary>Adds the look of a kind to the object; false for a kind that is not a machine's.</summary>
+    /// <summary>
+    /// Adds the look of a kind to the object; false for a kind that is not a machine's. Every kind also takes
+    /// "sortingOrder", which moves all of its pictures that many places up (or down) in the drawing order.
+    /// </summary>
     public static bool Build(GameObject o, string kind, LevelFields fields)
+    {
+        if (!Knows(kind)) return false;
+        var before = new HashSet<WorldRenderer>(o.GetComponentsInChildren<WorldRenderer>(includeInactive: true));
+        BuildKind(o, kind, fields);
+        int shift = fields.Int("sortingOrder", 0);
+        if (shift != 0)
+            foreach (var r in o.GetComponentsInChildren<WorldRenderer>(includeInactive: true))
+                if (!before.Contains(r)) r.SortingOrder += shift;
+        return true;
+    }
+
+    private static void BuildKind(GameObject o, string kind, LevelFields fields)
     {
         switch (kind)
         {
-            case "elevator": ConveyorArt.Build(o, Size(fields, "width", 3f), Size(fields, "height", 0.5f)); return true;
+            case "elevator": ConveyorArt.Build(o, Size(fields, "width", 3f), Size(fields, "height", 0.5f)); break;
             case "portal":
                 PortalArt.Build(o, Size(fields, "radius", 0.6f), fields.Color("color", PortalArt.DefaultColor), Symbol(fields));
-                return true;
-            case "button": ButtonArt.Build(o, Size(fields, "width", 1f), fields.Enum("color", ButtonPhysic.BColor.Red)); return true;
-            case "door": DoorArt.Build(o, Size(fields, "width", 0.4f), Size(fields, "height", 2.4f), fields.Enum("color", ButtonPhysic.BColor.Red)); return true;
-            case "cookie": CookieArt.Build(o, Size(fields, "radius", 0.35f)); return true;
-            case "tutorial_hand": HandArt.Build(o, Size(fields, "size", 1f)); return true;
-            case "tutorial_arrow": OverlayArt.Arrow(o, Size(fields, "length", 1.6f)); return true;
-            case "tutorial_tap": OverlayArt.Tap(o, Size(fields, "size", 1f)); return true;
-            case "tutorial_ring": OverlayArt.Ring(o, Size(fields, "diameter", 1.2f)); return true;
-            case "lift_platform": PlatformArt.Platform(o, Size(fields, "width", 2f), Size(fields, "height", 0.35f)); return true;
-            case "jumper_spring": PlatformArt.Spring(o, Size(fields, "width", 0.8f), Size(fields, "height", 0.35f)); return true;
-            case "path_track": o.AddComponent<PathTrack>().SortingOrder = -6; return true;
-            case "sparkles": Sparkles(o, Size(fields, "radius", 0.5f), Size(fields, "rate", 4f), fields.Color("color", Color.FromRgb(0xFFF6C8))); return true;
-            default: return false;
+                break;
+            case "button": ButtonArt.Build(o, Size(fields, "width", 1f), fields.Enum("color", ButtonPhysic.BColor.Red)); break;
+            case "door": DoorArt.Build(o, Size(fields, "width", 0.4f), Size(fields, "height", 2.4f), fields.Enum("color", ButtonPhysic.BColor.Red)); break;
+            case "cookie": CookieArt.Build(o, Size(fields, "radius", 0.35f)); break;
+            case "tutorial_hand": HandArt.Build(o, Size(fields, "size", 1f)); break;
+            case "tutorial_arrow": OverlayArt.Arrow(o, Size(fields, "length", 1.6f)); break;
+            case "tutorial_tap": OverlayArt.Tap(o, Size(fields, "size", 1f)); break;
+            case "tutorial_ring": OverlayArt.Ring(o, Size(fields, "diameter", 1.2f)); break;
+            case "lift_platform": PlatformArt.Platform(o, Size(fields, "width", 2f), Size(fields, "height", 0.35f)); break;
+            case "jumper_spring": PlatformArt.Spring(o, Size(fields, "width", 0.8f), Size(fields, "height", 0.35f)); break;
+            case "path_track": o.AddComponent<PathTrack>().SortingOrder = -6; break;
+            case "sparkles": Sparkles(o, Size(fields, "radius", 0.5f), Size(fields, "rate", 4f), fields.Color("color", Color.FromRgb(0xFFF6C8))); break;
         }
     }
 

@@ -179,6 +179,22 @@ public class MechanismFileTests
     }
 
     [Fact]
+    public void A_looks_sorting_order_moves_all_its_pictures_and_no_others()
+    {
+        var file = new FileScene();
+        using var rig = Level(file, s =>
+        {
+            var o = file.Object(s, "portal");
+            o.AddComponent<SpriteRenderer>().SortingOrder = 1;   // a picture the object had already
+            file.Look(o, """{ "kind": "portal", "sortingOrder": 3 }""");
+        });
+        var portal = rig.Get("portal");
+        Assert.Equal(-2, portal.GetComponent<PortalSwirl>()!.SortingOrder);
+        Assert.Equal(-1, portal.FindDescendant("PortalMotes")!.GetComponent<ParticleEmitter>()!.SortingOrder);
+        Assert.Equal(1, portal.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    [Fact]
     public void A_kind_that_is_not_a_machines_is_left_to_the_other_builders()
     {
         var file = new FileScene();
