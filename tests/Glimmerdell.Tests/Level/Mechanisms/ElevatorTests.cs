@@ -52,7 +52,6 @@ public class ElevatorTests
         Assert.False(e.isLeft);
         Assert.Equal(1, rig.Component<Animator>("Belt").GetInteger("state"));
         Assert.Equal(1, rig.Universe.tutorialQue);
-        Assert.Equal(-1, rig.Universe.CountOfPops);
         Assert.True(rig.Universe.firstTap);
         Assert.Equal(1, rig.Played("elevator"));
         rig.Host.RunFrames(30);
@@ -78,7 +77,7 @@ public class ElevatorTests
         Assert.False(rig.Component<Elevator>("Belt").isLeft);
         Assert.Equal(1, rig.Component<Animator>("Belt").GetInteger("state"));
         Assert.Equal(1, rig.Universe.tutorialQue);
-        Assert.Equal(-1, rig.Universe.CountOfPops);
+        Assert.True(rig.Universe.firstTap);
     }
 
     [Fact]

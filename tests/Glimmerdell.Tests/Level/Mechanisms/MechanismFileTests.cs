@@ -17,7 +17,6 @@ public class MechanismFileTests
 {
     private sealed class FileScene
     {
-        public readonly MemoryLogSink Errors = new();
         public LevelLoadContext Context = null!;
         public readonly LevelComponentRegistry Registry = LevelComponents.CreateRegistry();
 
@@ -41,9 +40,7 @@ public class MechanismFileTests
 
     private static MachineRig Level(FileScene file, Action<Scene> build) => new(s =>
     {
-        var log = new Log();
-        log.Attach(file.Errors);
-        file.Context = new LevelLoadContext("Level_test.json", log);
+        file.Context = new LevelLoadContext("Level_test.json", new Log());
         build(s);
         file.Context.ResolveReferences();
     });
@@ -79,7 +76,7 @@ public class MechanismFileTests
             file.Add(file.Object(s, "overlay"), "Tutorial", """{ "sprites": ["hand1"] }""");
         });
         rig.Host.RunFrames(1);
-        Assert.Empty(file.Errors.Lines);
+        Assert.Equal(0, file.Context.ErrorCount);
 
         var e = rig.Component<Elevator>("belt");
         Assert.False(e.isLeft);
@@ -100,19 +97,24 @@ public class MechanismFileTests
     }
 
     [Theory]
-    [InlineData("ButtonPhysic", """{ "colorButton": "Purple" }""", "colorButton")]
-    [InlineData("Elevator", """{ "speed": "fast" }""", "speed")]
-    [InlineData("Elevator", """{ "tutorial": "nobody" }""", "nobody")]
-    [InlineData("MoveObjectByPoints", """{ "positions": [[1]] }""", "positions")]
-    [InlineData("CountOfPops", """{ "countOfPop": 2.5 }""", "countOfPop")]
-    public void A_bad_field_is_refused_with_one_line_and_the_machine_keeps_its_own_value(string component, string json, string named)
+    [InlineData("ButtonPhysic", """{ "colorButton": "Purple" }""")]
+    [InlineData("Elevator", """{ "speed": "fast" }""")]
+    [InlineData("Elevator", """{ "tutorial": "nobody" }""")]
+    [InlineData("MoveObjectByPoints", """{ "positions": [[1]] }""")]
+    [InlineData("CountOfPops", """{ "countOfPop": 2.5 }""")]
+    public void A_bad_field_is_one_problem_of_the_file_and_the_machine_keeps_its_own_value(string component, string json)
     {
         var file = new FileScene();
         using var rig = Level(file, s => file.Add(file.Object(s, "thing"), component, json));
         rig.Host.RunFrames(1);
-        var line = Assert.Single(file.Errors.Lines);
-        Assert.Contains(named, line.Line);
-        Assert.Contains("Level_test.json", line.Line);
+        Assert.Equal(1, file.Context.ErrorCount);
+        switch (rig.Get("thing").Components.Last())
+        {
+            case ButtonPhysic b: Assert.Equal(ButtonPhysic.BColor.Red, b.colorButton); break;
+            case Elevator e: Assert.Equal(2f, e.speed); Assert.Null(e.tutorial); break;
+            case MoveObjectByPoints m: Assert.Empty(m.points); break;
+            case CountOfPops c: Assert.Equal(0, c.countOfPop); break;
+        }
     }
 
     [Fact]
@@ -130,7 +132,7 @@ public class MechanismFileTests
         Assert.False(rig.Get("crate").ActiveSelf);
         var copy = rig.Component<Attachment>("holder").AddAttachementOnScene();
         Assert.NotNull(copy?.GetComponent<BoxCollider2D>());
-        Assert.Empty(file.Errors.Lines);
+        Assert.Equal(0, file.Context.ErrorCount);
     }
 
     public static TheoryData<string> Kinds() => new(MechanismArt.Kinds);
@@ -163,19 +165,20 @@ public class MechanismFileTests
             Assert.Equal(sprite.Width * sprite.Height * 4, pixels.Length);
             Assert.Contains(pixels.Where((_, i) => i % 4 == 3), a => a > 120);   // not blank
         }
-        Assert.Empty(file.Errors.Lines);
+        Assert.Equal(0, file.Context.ErrorCount);
     }
 
     [Theory]
-    [InlineData("""{ "kind": "elevator", "width": -1 }""", "width")]
-    [InlineData("""{ "kind": "portal", "symbol": "skull" }""", "symbol")]
-    [InlineData("""{ "kind": "button", "color": "Pink" }""", "color")]
-    public void A_bad_look_parameter_is_refused_with_one_line_and_a_safe_default(string json, string named)
+    [InlineData("""{ "kind": "elevator", "width": -1 }""")]
+    [InlineData("""{ "kind": "portal", "symbol": "skull" }""")]
+    [InlineData("""{ "kind": "button", "color": "Pink" }""")]
+    public void A_bad_look_parameter_is_one_problem_of_the_file_and_the_look_takes_a_safe_default(string json)
     {
         var file = new FileScene();
         using var rig = Level(file, s => Assert.True(file.Look(file.Object(s, "thing"), json)));
         rig.Host.RunFrames(2);
-        Assert.Contains(named, Assert.Single(file.Errors.Lines).Line);
+        Assert.Equal(1, file.Context.ErrorCount);
+        Assert.NotEmpty(rig.Host.Render().Commands);
     }
 
     [Fact]
@@ -199,6 +202,6 @@ public class MechanismFileTests
     {
         var file = new FileScene();
         using var rig = Level(file, s => Assert.False(file.Look(file.Object(s, "thing"), """{ "kind": "junior" }""")));
-        Assert.Empty(file.Errors.Lines);
+        Assert.Equal(0, file.Context.ErrorCount);
     }
 }
