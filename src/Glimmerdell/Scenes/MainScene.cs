@@ -63,7 +63,8 @@ public static class MainScene
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
         menus.HUDMenu = Plain<Menu>("HUDMenu");
         menus.winMenu = WinMenu.Build(Screen("WinMenu"));
-        menus.pauseMenu = Plain<Menu>("PauseMenu");
+        menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
+        menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = Plain<Menu>("CartoonMenu");
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
