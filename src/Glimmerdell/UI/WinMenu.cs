@@ -140,6 +140,8 @@ public sealed class WinMenu : Menu
 
     /// <summary>Seconds of real time the showing takes: the panel, the stars one by one, the candies.</summary>
     public const float ShowSeconds = 1.6f;
+    /// <summary>Seconds of real time a star's burst lasts.</summary>
+    public const float EffectSeconds = 2f;
 
     public Animator? ani;
     public GameObject? starPosition1, starPosition2, starPosition3;
@@ -286,12 +288,15 @@ public sealed class WinMenu : Menu
         var fx = Runtime.Instantiate(burst_fx, Vector3.Zero, target.Transform);
         fx.Transform.LocalPosition = Vector3.Zero;
         fxs.Add(fx);
-        GameObject.Destroy(fx, 2f);
+        // Real time: the game clock stands while this screen is up.
+        StartCoroutine(c_DestroyEffect(fx));
     }
 
-    protected override void LateUpdate()
+    private IEnumerator c_DestroyEffect(GameObject fx)
     {
-        if (fxs.Count > 0) fxs.RemoveAll(static fx => fx.IsDestroyed);
+        yield return new WaitForSecondsRealtime(EffectSeconds);
+        fxs.Remove(fx);
+        if (!fx.IsDestroyed) GameObject.Destroy(fx);
     }
 
     public void BT_OneMoreStar()
@@ -367,6 +372,14 @@ public sealed class WinMenu : Menu
     protected override void OnEnable()
     {
         if (ani != null) ani.Speed = 1f;
+    }
+
+    // A screen closed by any path takes its bursts with it (their timers stop with it).
+    protected override void OnDisable()
+    {
+        foreach (var fx in fxs)
+            if (!fx.IsDestroyed) GameObject.Destroy(fx);
+        fxs.Clear();
     }
 
     protected override void Update()
