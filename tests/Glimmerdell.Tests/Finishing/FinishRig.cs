@@ -61,12 +61,13 @@ internal sealed class FinishRig : IDisposable
     public Jenny Jenny => Universe.GameObject.Scene.FindComponent<Jenny>()!;
     public Camera Camera => Universe.mainCamera!;
 
-    /// <summary>Opens a level as its button does and runs its first frame.</summary>
+    /// <summary>Opens a level as its button does, runs its first frame and lets the in-level bar drop in.</summary>
     public void Open(int stage, int level)
     {
         LevelStart.Open(Game, stage, level);
         Host.RunUntil(() => Universe.instance is { canTap: true } u && u.GameObject.Scene.Name == SceneNames.Level(stage, level)
             && !Menus.shutter!.GameObject.ActiveSelf, 600);
+        Host.RunSeconds(0.4f);
     }
 
     /// <summary>Wins the running level with this many stars, the way the controller opens the win screen.</summary>
