@@ -2,6 +2,7 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
+using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Level.Actors;
 
@@ -20,6 +21,8 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
     private bool collHat;
     private GameObject? hat;
     private bool spiked;
+    private bool move;
+    private Elevator? elevator;
     public bool startJump;
 
     // Death is final: a dead Jenny sliding onto the hat does not jump.
@@ -45,7 +48,10 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
         bool alarmy = level?.isAlarmy ?? false;
         if (collision.GameObject.Name == Senior.HatName && !alarmy) hat = collision.GameObject;
         if (Spike.Is(collision) && !alarmy) HitSpike(level);
+        ElevatorRide.Begin(collision, ref move, ref elevator);
     }
+
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -75,6 +81,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
     protected override void Update()
     {
         WinCheck();
+        ElevatorRide.Apply(rb, move, elevator);
         if (hat != null) collHat = TouchesHat();
     }
 

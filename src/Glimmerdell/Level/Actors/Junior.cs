@@ -2,6 +2,7 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
+using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Level.Actors;
 
@@ -28,6 +29,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     private bool collSenior;
     private bool spiked;
     private GameObject? senior;
+    private bool move;
+    private Elevator? elevator;
     private bool fall;
 
     // Winning and dying are both final: a dead Junior sliding onto Senior does not win, a settled one does not die.
@@ -49,7 +52,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     {
         var level = ActorContext.Level(this);
         if (level == null || !level.canTap || !isFly) return;
-        TutorialPointer.HideOnTap(tutorial, tutorialShown);
+        TutorialHandStep.HideOnTap(tutorial, tutorialShown);
         isFly = false;
         if (rb != null) rb.IsKinematic = false;
         ActorContext.SetState(animator, StateNormal);
@@ -64,7 +67,10 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
         if (collision.GameObject.Name == Senior.BodyName && !alarmy)
             senior = collision.GameObject.Parent;
         if (Spike.Is(collision) && !alarmy) HitSpike(level);
+        ElevatorRide.Begin(collision, ref move, ref elevator);
     }
+
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -97,9 +103,10 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     protected override void Update()
     {
         WinCheck();
+        ElevatorRide.Apply(rb, move, elevator);
         // Read after the win check, so the check goes by the previous frame's contact.
         if (senior != null) collSenior = TouchesSenior();
-        TutorialPointer.Step(this, tutorial, tutorialQue, ref tutorialShown);
+        TutorialHandStep.Run(this, tutorial, tutorialQue, ref tutorialShown);
     }
 
     private void WinCheck()

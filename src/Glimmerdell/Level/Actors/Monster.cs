@@ -3,6 +3,7 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Routines;
+using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Level.Actors;
 
@@ -33,6 +34,8 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     public GameObject? tutorial;
     public int tutorialQue;
     private bool tutorialShown;
+    private bool move;
+    private Elevator? elevator;
 
     // Once bursting, a monster is on its way out: more taps are not more pops, and a jump cannot cut the burst short.
     private bool bursting;
@@ -78,7 +81,7 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
 
     public void OnTap()
     {
-        TutorialPointer.HideOnTap(tutorial, tutorialShown);
+        TutorialHandStep.HideOnTap(tutorial, tutorialShown);
         var level = ActorContext.Level(this);
         if (level != null && !level.canTap) return;
         if (isIce)
@@ -95,7 +98,10 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     {
         // A spike bursts a monster too, but that is not the player's pop.
         if (Spike.Is(collision) && !isIce && !bursting) Burst();
+        ElevatorRide.Begin(collision, ref move, ref elevator);
     }
+
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
 
     private void Burst()
     {
@@ -130,6 +136,7 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
 
     protected override void Update()
     {
-        TutorialPointer.Step(this, tutorial, tutorialQue, ref tutorialShown);
+        TutorialHandStep.Run(this, tutorial, tutorialQue, ref tutorialShown);
+        ElevatorRide.Apply(rb, move, elevator);
     }
 }
