@@ -90,7 +90,7 @@ public static class MechanismArt
     {
         float v = fields.Float(name, fallback);
         if (v > 0.01f && v < 100f) return v;
-        fields.Context.Error($"visual.{name}: {v} is not a size between 0.01 and 100; {fallback} is used");
+        fields.Problem(name, $"{v} is not a size between 0.01 and 100");
         return fallback;
     }
 
@@ -98,7 +98,7 @@ public static class MechanismArt
     {
         string s = fields.Text("symbol", "none");
         if (s == "none" || Symbols.Names.Contains(s)) return s;
-        fields.Context.Error($"visual.symbol: '{s}' is none or one of {string.Join(", ", Symbols.Names)}; none is used");
+        fields.Problem("symbol", $"'{s}' is none or one of {string.Join(", ", Symbols.Names)}");
         return "none";
     }
 }

@@ -26,14 +26,20 @@ internal sealed class Painter
     /// <summary>Fills a shape with a colour chosen per pixel (gradients, stripes).</summary>
     public void Fill(Sdf shape, Func<float, float, Color> paint)
     {
-        for (int py = 0; py < Height; py++)
-            for (int px = 0; px < Width; px++)
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                float x = px + 0.5f, y = py + 0.5f;
-                float cover = Math.Clamp(0.5f - shape(x, y), 0f, 1f);
-                if (cover <= 0) continue;
-                var c = paint(x, y);
-                Blend(px, py, c, c.A * cover);
+                if (Far(shape, bx, by, 0f)) continue;
+                int ey = Math.Min(by + Block, Height), ex = Math.Min(bx + Block, Width);
+                for (int py = by; py < ey; py++)
+                    for (int px = bx; px < ex; px++)
+                    {
+                        float x = px + 0.5f, y = py + 0.5f;
+                        float cover = Math.Clamp(0.5f - shape(x, y), 0f, 1f);
+                        if (cover <= 0) continue;
+                        var c = paint(x, y);
+                        Blend(px, py, c, c.A * cover);
+                    }
             }
     }
 
@@ -49,15 +55,30 @@ internal sealed class Painter
     /// <summary>A soft blur of colour around and under a shape: shadows and glows.</summary>
     public void Soft(Sdf shape, Color c, float blur)
     {
-        for (int py = 0; py < Height; py++)
-            for (int px = 0; px < Width; px++)
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                float d = shape(px + 0.5f, py + 0.5f);
-                float a = d <= 0 ? 1f : Math.Max(0f, 1f - d / blur);
-                if (a <= 0) continue;
-                Blend(px, py, c, c.A * a * a);
+                if (Far(shape, bx, by, blur)) continue;
+                int ey = Math.Min(by + Block, Height), ex = Math.Min(bx + Block, Width);
+                for (int py = by; py < ey; py++)
+                    for (int px = bx; px < ex; px++)
+                    {
+                        float d = shape(px + 0.5f, py + 0.5f);
+                        float a = d <= 0 ? 1f : Math.Max(0f, 1f - d / blur);
+                        if (a > 0) Blend(px, py, c, c.A * a * a);
+                    }
             }
     }
+
+    private const int Block = 8;
+
+    /// <summary>
+    /// Whether the block at (bx, by) lies wholly farther than <paramref name="reach"/> from the shape. A distance
+    /// changes by at most the distance moved, so a block whose middle is farther off than its half-diagonal can be
+    /// skipped; a little slack covers the shapes whose distances are only close to true (ellipses, lumpy rims).
+    /// </summary>
+    private static bool Far(Sdf shape, int bx, int by, float reach) =>
+        shape(bx + Block / 2f, by + Block / 2f) > reach + Block * 0.7072f + 3f;
 
     /// <summary>A top-to-bottom blend between two colours over the rows y0 … y1.</summary>
     public static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>

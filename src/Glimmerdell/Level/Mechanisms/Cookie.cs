@@ -44,6 +44,7 @@ public sealed class Cookie : Component, ITriggerHandler2D
         StopOnPath();
         var universe = MechanismContext.Level(this);
         if (universe != null) universe.cookieCollected = true;
+        if (MechanismContext.Game(this) != null) MechanismContext.Live(MenuManager.instance, this)?.gameMenu?.ManualUpdateCookie();
         MechanismSound.Play(this, "cookie", SoundManager.SoundFXChannel.First);
     }
 

@@ -11,6 +11,8 @@ public static partial class LevelComponents
 {
     static partial void RegisterMechanisms(LevelComponentRegistry registry)
     {
+        registry.Register<Portal>((c, f) => f.Object("nextPortal", o => c.nextPortal = o));
+        registry.Register<JumperChecker>((c, f) => c.powerOfJump = f.Int("powerOfJump", c.powerOfJump));
         registry.Register<Elevator>((c, f) =>
         {
             c.isLeft = f.Bool("isLeft", c.isLeft);

@@ -49,7 +49,7 @@ public class MechanismFileTests
     public void Every_machine_a_level_names_is_registered()
     {
         var registry = LevelComponents.CreateRegistry();
-        foreach (var name in new[] { "Elevator", "ButtonPhysic", "DoorPhysic", "MoveObjectByPoints", "Cookie", "CountOfPops",
+        foreach (var name in new[] { "Portal", "JumperChecker", "Elevator", "ButtonPhysic", "DoorPhysic", "MoveObjectByPoints", "Cookie", "CountOfPops",
                      "Attachment", "UnscaledTimeParticle", "Tutorial", "TutorialHand" })
             Assert.True(registry.Knows(name), name);
     }
