@@ -30,10 +30,11 @@ internal static class IconButtons
         faceImage.CornerRadius = small / 2 - edge;
         faceImage.RaycastTarget = false;
         var shine = Widgets.Node(rim.GameObject, "Shine");
-        shine.Rect().Place(Widgets.Top, new(0, edge + small * 0.06f), new(size.X - small * 0.45f, small * 0.26f));
+        // Kept well inside the rim, where the face is widest, so the shine never pokes out of a round button.
+        shine.Rect().Place(Widgets.Top, new(0, edge + small * 0.1f), new(size.X - small * 0.58f, small * 0.2f));
         var shineImage = shine.AddComponent<UIImage>();
         shineImage.Color = Color.White with { A = 0.2f };
-        shineImage.CornerRadius = small * 0.13f;
+        shineImage.CornerRadius = small * 0.1f;
         shineImage.RaycastTarget = false;
 
         if (icon != null)
@@ -45,6 +46,16 @@ internal static class IconButtons
             image.RaycastTarget = false;
         }
         return button;
+    }
+
+    /// <summary>The panel of a dialog, named "Panel" for the screens' animations: an ink rim round a solid dusk face.</summary>
+    public static GameObject DialogPanel(GameObject screen, Vector2 size)
+    {
+        var rim = Widgets.Panel(screen, "Panel", Widgets.Centre, default, size, Palette.Ink, 48);
+        var face = Widgets.Fill(rim.GameObject, "Face", Palette.PanelBack with { A = 1f }, 7);
+        face.CornerRadius = 42;
+        face.RaycastTarget = false;
+        return rim.GameObject;
     }
 
     /// <summary>A picture that takes no taps, centred on a point of its parent.</summary>

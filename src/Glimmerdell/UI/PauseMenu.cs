@@ -24,7 +24,7 @@ public sealed class PauseMenu : Menu
     {
         var menu = screen.AddComponent<PauseMenu>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(620, 660), Palette.PanelBack, 44).GameObject;
+        var panel = IconButtons.DialogPanel(screen, new(620, 660));
 
         IconButtons.Caption(panel, "Title", "Pause", Widgets.Top, new(0, 78), new(560, 80), 58).Localise("pause");
         var level = IconButtons.Caption(panel, "CurrentLevel", "Level 1-1", Widgets.Top, new(0, 150), new(560, 50), 34);

@@ -22,12 +22,12 @@ public sealed class SkipLevelMenu : Menu
     {
         var menu = screen.AddComponent<SkipLevelMenu>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(640, 600), Palette.PanelBack, 44).GameObject;
+        var panel = IconButtons.DialogPanel(screen, new(640, 600));
 
         IconButtons.Caption(panel, "Title", "Stuck?", Widgets.Top, new(0, 74), new(580, 80), 56).Localise("skip_title");
-        IconButtons.Picture(panel, "Clock", ScreenIcons.Clock, Widgets.Top, new(-150, 210), 150);
-        IconButtons.Picture(panel, "Skip", ScreenIcons.Skip, Widgets.Top, new(40, 210), 110);
-        IconButtons.Picture(panel, "Video", ScreenIcons.Video, Widgets.Top, new(170, 210), 110);
+        IconButtons.Picture(panel, "Clock", ScreenIcons.Clock, Widgets.Top, new(-160, 210), 150);
+        IconButtons.Picture(panel, "Skip", ScreenIcons.Skip, Widgets.Top, new(5, 210), 100);
+        IconButtons.Picture(panel, "Video", ScreenIcons.Video, Widgets.Top, new(160, 210), 120);
         var description = Widgets.Label(panel, "Description", "Watch a short video and Alarmy will wake Senior for you!",
             Widgets.Top, new(0, 350), new(560, 120), 32, Palette.Cream);
         description.Wrap = true;

@@ -32,7 +32,7 @@ public sealed class WinMenu : Menu
     {
         var menu = screen.AddComponent<WinMenu>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(680, 760), Palette.PanelBack, 44).GameObject;
+        var panel = IconButtons.DialogPanel(screen, new(680, 760));
         var ribbon = Widgets.Panel(panel, "Ribbon", Widgets.Top, new(0, 70), new(600, 104), Palette.Ink, 52);
         ribbon.RaycastTarget = false;
         var ribbonFace = Widgets.Fill(ribbon.GameObject, "Face", Palette.Candy, 6);
@@ -75,11 +75,11 @@ public sealed class WinMenu : Menu
 
         // The candies this result is worth, shown once the stars are out.
         var candies = Widgets.Node(panel, "Coins");
-        candies.Rect().Place(Widgets.Top, new(0, 410), new(240, 80));
-        var candyBack = Widgets.Panel(candies, "Back", Widgets.Centre, default, new(240, 76), Palette.Ink with { A = 0.55f }, 38);
+        candies.Rect().Place(Widgets.Top, new(0, 412), new(250, 84));
+        var candyBack = Widgets.Panel(candies, "Back", Widgets.Centre, default, new(250, 80), Palette.Ink with { A = 0.55f }, 40);
         candyBack.RaycastTarget = false;
-        IconButtons.Picture(candies, "Candy", ScreenIcons.Candy, Widgets.Centre, new(-62, 0), 76);
-        menu.coinsText = IconButtons.Caption(candies, "Value", "+0", Widgets.Centre, new(34, 0), new(130, 70), 46);
+        IconButtons.Picture(candies, "Candy", ScreenIcons.Candy, Widgets.Centre, new(-62, 0), 112);
+        menu.coinsText = IconButtons.Caption(candies, "Value", "+0", Widgets.Centre, new(42, 0), new(130, 70), 48);
         candies.AddComponent<CanvasGroup>();
         menu.coinsRow = candies;
 
