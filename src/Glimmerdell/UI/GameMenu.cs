@@ -38,15 +38,20 @@ public sealed class GameMenu : Menu
         var bottom = Widgets.Node(screen, "BottomBar");
         bottom.Rect().Stretch();
 
-        IconButtons.Round(top, "Exit", ScreenIcons.Exit, Widgets.TopLeft, new(72, 72), 104, menu.BT_Exit, Palette.CandyDark, 0.24f);
-        IconButtons.Round(top, "Pause", ScreenIcons.Pause, Widgets.TopLeft, new(188, 72), 104, menu.BT_Pause, Palette.SkyDeep, 0.24f);
-        IconButtons.Round(top, "Restart", PlayIcons.Restart, Widgets.TopRight, new(-72, 72), 104, menu.BT_Restart, Palette.SkyDeep, 0.08f);
+        // The top row makes room for the banner ad, when one is shown above the level.
+        var room = Widgets.Node(top, "BannerRoom");
+        room.Rect().Stretch();
+        room.AddComponent<BannerMoover>();
 
-        var level = IconButtons.Caption(top, "LevelText", "Level 1", Widgets.Top, new(0, 44), new(360, 56), 38);
+        IconButtons.Round(room, "Exit", ScreenIcons.Exit, Widgets.TopLeft, new(72, 72), 104, menu.BT_Exit, Palette.CandyDark, 0.24f);
+        IconButtons.Round(room, "Pause", ScreenIcons.Pause, Widgets.TopLeft, new(188, 72), 104, menu.BT_Pause, Palette.SkyDeep, 0.24f);
+        IconButtons.Round(room, "Restart", PlayIcons.Restart, Widgets.TopRight, new(-72, 72), 104, menu.BT_Restart, Palette.SkyDeep, 0.08f);
+
+        var level = IconButtons.Caption(room, "LevelText", "Level 1", Widgets.Top, new(0, 44), new(360, 56), 38);
         menu.levelFormat = LocalisedFormat.Attach(level, "level_n", "Level {0}");
         menu.levelText = level;
 
-        var tap = Widgets.Node(top, "IconTap");
+        var tap = Widgets.Node(room, "IconTap");
         tap.Rect().Place(Widgets.Top, new(-70, 112), new(130, 68));
         Widgets.Panel(tap, "Back", Widgets.Centre, default, new(130, 64), Palette.PanelBack, 32).RaycastTarget = false;
         IconButtons.Picture(tap, "Icon", PlayIcons.Tap, Widgets.Centre, new(-32, 0), 58);
@@ -54,7 +59,7 @@ public sealed class GameMenu : Menu
         menu.iconTap = tap;
         menu.iconTapText = count;
 
-        var cookie = Widgets.Node(top, "IconCookie");
+        var cookie = Widgets.Node(room, "IconCookie");
         cookie.Rect().Place(Widgets.Top, new(70, 112), new(68, 68));
         Widgets.Panel(cookie, "Back", Widgets.Centre, default, new(68, 68), Palette.PanelBack, 34).RaycastTarget = false;
         menu.iconCookieDown = IconButtons.Picture(cookie, "CookieDown", PlayIcons.Cookie(1, false), Widgets.Centre, default, 58).GameObject;

@@ -94,6 +94,9 @@ public sealed class WinMenu : Menu
         IconButtons.Round(panel, "ButtonNext", ScreenIcons.Play, Widgets.Bottom, new(190, -105), 136, menu.BT_Next, Palette.MintDark, 0.22f);
         var noAds = IconButtons.Rounded(screen, "ButtonNoAds", null, Widgets.TopRight, new(-130, 130), new(220, 76), menu.BT_RemoveAds, Palette.Candy);
         IconButtons.Caption(noAds.GameObject, "Caption", "No ads", Widgets.Centre, default, new(200, 70), 28).Localise("no_ads");
+        var noAdsRoom = noAds.GameObject.AddComponent<BannerMoover>();
+        noAdsRoom.local = true;
+        noAdsRoom.oldY = 130;
         menu.buttoNoAds = noAds.GameObject;
 
         var show = new AnimationClip("winShow", ShowSeconds)
@@ -186,7 +189,6 @@ public sealed class WinMenu : Menu
         if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = false;
         Runtime.Time.TimeScale = 0f;
         isFxed = false;
-        oneMoreStar?.SetActive(false);
         ListenForStarGift();
 
         var game = Game;
@@ -203,7 +205,10 @@ public sealed class WinMenu : Menu
         if (coinsText != null) coinsText.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         if (coinsRow != null) coinsRow.SetActive(false);
         var ads = Live.In(AdsManager.instance, Runtime);
-        if (stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady()) oneMoreStar?.SetActive(true);
+        bool offer = stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady();
+        oneMoreStar?.SetActive(offer);
+        // Without the offer below it, the candies take the middle of the free room.
+        if (coinsRow?.GetComponent<UIRect>() is { } row) row.AnchoredPosition = row.AnchoredPosition with { Y = offer ? 412 : 455 };
 
         base.Show();
 

@@ -137,6 +137,23 @@ public sealed class WinScreenTests
     }
 
     [Fact]
+    public void A_star_earned_on_a_holder_the_level_does_not_offer_still_shows()
+    {
+        using var rig = new FinishRig();
+        rig.Open(2, 3);
+        // A level without a cookie: the third holder is hidden, yet the star video can earn the third star.
+        rig.Win.starPosition3!.SetActive(false);
+        rig.ShowWin(2);
+        rig.RunWinAnimation();
+        Assert.False(rig.Win.starPosition3.ActiveSelf);
+        rig.Ads.ShowRewardedVideo("star", "_WinMenu");
+        rig.Network.Reward();
+        Assert.True(rig.Win.starPosition3.ActiveSelf);
+        Assert.Equal(1, rig.Win.star3!.GetInteger("state"));
+        Assert.Equal(1, Progress.LoadLevel(2, 3, "star3"));
+    }
+
+    [Fact]
     public void Repeated_videos_raise_a_result_to_three_stars_and_no_further()
     {
         using var rig = new FinishRig();
