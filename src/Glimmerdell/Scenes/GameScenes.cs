@@ -1,3 +1,4 @@
+using Glimmerdell.Cartoons;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
 
@@ -12,6 +13,12 @@ public static class GameScenes
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);
         runtime.Scenes.Register(SceneNames.Game, MainScene.Build);
+        // The cartoons are built in code from each tale's script, so they need no files.
+        for (int stage = 1; stage <= Economy.Progress.StageCount; stage++)
+        {
+            int s = stage;
+            runtime.Scenes.Register(SceneNames.Cartoon(s), scene => CartoonScene.Build(scene, s));
+        }
         return content;
     }
 }

@@ -30,5 +30,8 @@ public sealed record GameSettings
     public int delayPlayMusicOnStart { get; init; }
     public string startMusic { get; init; } = "music";
 
+    /// <summary>The store page of the maker's earlier game, which the stage menu's last card opens.</summary>
+    public string firstGameLink { get; init; } = "https://store.glimmerdell.example/details?id=example.glimmerdell.one";
+
     public static readonly GameSettings Defaults = new();
 }

@@ -53,6 +53,7 @@ public static class SettingsLoader
             playMusicOnStart = r.Bool("playMusicOnStart", d.playMusicOnStart),
             delayPlayMusicOnStart = r.Int("delayPlayMusicOnStart", d.delayPlayMusicOnStart),
             startMusic = r.Text("startMusic", d.startMusic),
+            firstGameLink = r.Text("firstGameLink", d.firstGameLink),
         };
         foreach (var (key, _) in root)
             if (!r.Seen.Contains(key)) log.Error($"{FileName}: unknown field '{key}' is ignored");
