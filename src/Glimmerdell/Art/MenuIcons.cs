@@ -40,6 +40,13 @@ public static class MenuIcons
     public static Sprite Skip => Get("icon_skip", PaintSkip);
     public static Sprite Close => Get("icon_close", PaintClose);
 
+    /// <summary>A one-eyed monster with little horns, in one of three colours (0 mint, 1 candy, 2 sky).</summary>
+    public static Sprite Monster(int kind)
+    {
+        var body = (((kind % 3) + 3) % 3) switch { 1 => Palette.Candy, 2 => Palette.Sky, _ => Palette.Mint };
+        return Get("icon_monster_" + (((kind % 3) + 3) % 3), () => PaintMonster(body));
+    }
+
     private static Sprite Get(string key, Func<byte[]> paint)
     {
         lock (Gate)
@@ -263,6 +270,26 @@ public static class MenuIcons
         p.Polygon(Palette.Ink, C - 8, C - 40, C + 48, C, C - 8, C + 40);
         p.Polygon(Palette.Cream, C - 46, C - 26, C - 10, C, C - 46, C + 26);
         p.Polygon(Palette.Cream, C, C - 26, C + 36, C, C, C + 26);
+        return p.ToBytes();
+    }
+
+    private static byte[] PaintMonster(Color body)
+    {
+        var p = new IconPainter(Size, Size);
+        p.Polygon(Palette.Ink, C - 34, C - 22, C - 22, C - 60, C - 8, C - 30);
+        p.Polygon(Palette.Ink, C + 34, C - 22, C + 22, C - 60, C + 8, C - 30);
+        p.Polygon(Palette.Cream, C - 29, C - 26, C - 22, C - 50, C - 13, C - 31);
+        p.Polygon(Palette.Cream, C + 29, C - 26, C + 22, C - 50, C + 13, C - 31);
+        p.Circle(C, C + 8, 52, Palette.Ink);
+        p.Circle(C, C + 8, 46, body);
+        p.Circle(C - 12, C - 6, 30, Color.Lerp(body, Color.White, 0.25f));
+        p.Circle(C, C, 20, Palette.Ink);
+        p.Circle(C, C, 16, Color.White);
+        p.Circle(C + 4, C + 2, 8, Palette.Ink);
+        p.Circle(C + 1, C - 2, 3, Color.White);
+        p.RoundRect(C - 18, C + 28, 36, 12, 6, Palette.Ink);
+        p.RoundRect(C - 9, C + 28, 7, 7, 1, Color.White);
+        p.RoundRect(C + 3, C + 28, 7, 7, 1, Color.White);
         return p.ToBytes();
     }
 

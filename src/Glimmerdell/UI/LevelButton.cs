@@ -29,6 +29,7 @@ public sealed class LevelButton : Component
     /// <summary>The padlock of a locked level and the face whose colour says open or locked.</summary>
     public GameObject? locker;
     public UIImage? face;
+    public UIImage? lip;
     public Color openColor = Palette.Mint;
 
     /// <summary>A button named with its number on a page; the level menu numbers it for its page.</summary>
@@ -46,12 +47,13 @@ public sealed class LevelButton : Component
         button.onClick.AddListener(b.BT_StartLevel);
         o.AddComponent<PressBounce>();
         b.openColor = faceColor;
-        Widgets.Panel(o, "Lip", Widgets.Centre, new(0, 2), Size - new Vector2(10, 10), Color.Lerp(faceColor, Palette.Ink, 0.4f), 35).RaycastTarget = false;
+        b.lip = Widgets.Panel(o, "Lip", Widgets.Centre, new(0, 2), Size - new Vector2(10, 10), LipOf(faceColor), 35);
+        b.lip.RaycastTarget = false;
         b.face = Widgets.Panel(o, "Face", Widgets.Centre, new(0, -lip / 2 + 1), Size - new Vector2(10, 10 + lip), faceColor, 35);
         b.face.RaycastTarget = false;
-        Widgets.Panel(b.face.GameObject, "Shine", Widgets.Top, new(0, 22), new(100, 26), Color.White with { A = 0.22f }, 13).RaycastTarget = false;
+        Widgets.Panel(b.face.GameObject, "Shine", Widgets.Top, new(0, 18), new(96, 18), Color.White with { A = 0.16f }, 9).RaycastTarget = false;
 
-        var label = Widgets.Label(o, "LevelText", number.ToString(CultureInfo.InvariantCulture), Widgets.Centre, new(0, -14), new(140, 80), 64, Palette.Cream, bold: true);
+        var label = Widgets.Label(o, "LevelText", number.ToString(CultureInfo.InvariantCulture), Widgets.Centre, new(0, -12), new(140, 84), 72, Palette.Cream, bold: true);
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 4;
         b.levelText = label.GameObject;
@@ -79,6 +81,8 @@ public sealed class LevelButton : Component
         (b.star1, b.star2, b.star3) = (stars[0], stars[1], stars[2]);
         return b;
     }
+
+    private static Color LipOf(Color face) => Color.Lerp(face, Palette.Ink, 0.4f);
 
     protected override void Awake()
     {
@@ -123,6 +127,7 @@ public sealed class LevelButton : Component
             star3?.SetActive(Progress.LoadLevel(stage, numberOfLevel, "star3") == 1);
             locker?.SetActive(false);
             if (face != null) face.Color = openColor;
+            if (lip != null) lip.Color = LipOf(openColor);
         }
         else if (button != null)
         {
@@ -131,6 +136,7 @@ public sealed class LevelButton : Component
             plateStars?.SetActive(false);
             locker?.SetActive(true);
             if (face != null) face.Color = Palette.Locked;
+            if (lip != null) lip.Color = LipOf(Palette.Locked);
         }
     }
 

@@ -29,9 +29,16 @@ public sealed class MainMenu : Menu
     {
         var menu = screen.AddComponent<MainMenu>();
         screen.AddComponent<CanvasGroup>();
-        Backdrop.Build(screen, 1);
+        var backdrop = Backdrop.Build(screen, 1);
 
-        menu.heroes = MenuHeroes.Build(screen, Widgets.Centre, new(0, 70));
+        // Monsters peek over the hills, up to mischief: each sits behind the hill in front of it.
+        Peeker(backdrop, "PeekerLeft", new(0.22f, 0.58f), 0, 150, -10);
+        backdrop.Transform.Find("HillBack")?.SetAsLastSibling();
+        Peeker(backdrop, "PeekerRight", new(0.86f, 0.67f), 1, 130, 12);
+        backdrop.Transform.Find("HillMid")?.SetAsLastSibling();
+        backdrop.Transform.Find("HillFront")?.SetAsLastSibling();
+
+        menu.heroes = MenuHeroes.Build(screen, Widgets.Centre, new(0, 10));
         menu.heroes.AddComponent<UIButton>().onClick.AddListener(menu.BT_Heroes);
 
         var title = Widgets.Node(screen, "Title");
@@ -62,12 +69,23 @@ public sealed class MainMenu : Menu
         return menu;
     }
 
+    private static void Peeker(GameObject screen, string name, Vector2 anchor, int kind, float size, float tilt)
+    {
+        var monster = Widgets.Panel(screen, name, anchor, default, new(size, size), Color.White, 0);
+        monster.Sprite = MenuIcons.Monster(kind);
+        monster.RaycastTarget = false;
+        monster.GameObject.Transform.LocalRotation = tilt;
+    }
+
     private static AnimatorController Controller(MainMenu menu)
     {
         var title = AnimatedProperties.OnChild("Title", AnimatedProperties.Scale);
         var titleTilt = AnimatedProperties.OnChild("Title", AnimatedProperties.Rotation);
         var play = AnimatedProperties.OnChild("PlayPulse", AnimatedProperties.Scale);
         var bob = AnimatedProperties.OnChild("Heroes", AnimatedProperties.LocalY);
+        var peekLeft = AnimatedProperties.OnChild("PeekerLeft", AnimatedProperties.LocalY);
+        var peekRight = AnimatedProperties.OnChild("PeekerRight", AnimatedProperties.LocalY);
+
         var c = new AnimatorController("MainMenu");
         c.AddState("Intro", new AnimationClip("MainIntro", 0.7f)
             .Animate(title, new Keyframe(0, 0.4f), new Keyframe(0.5f, 1f, Easing.OutBack))
@@ -75,7 +93,9 @@ public sealed class MainMenu : Menu
         c.AddState("Idle", new AnimationClip("MainIdle", 2.4f, loop: true)
             .Animate(play, new Keyframe(0, 1), new Keyframe(1.2f, 1.06f, Easing.InOutSine), new Keyframe(2.4f, 1, Easing.InOutSine))
             .Animate(bob, new Keyframe(0, 0), new Keyframe(1.2f, -10, Easing.InOutSine), new Keyframe(2.4f, 0, Easing.InOutSine))
-            .Animate(titleTilt, new Keyframe(0, -1.5f), new Keyframe(1.2f, 1.5f, Easing.InOutSine), new Keyframe(2.4f, -1.5f, Easing.InOutSine)));
+            .Animate(titleTilt, new Keyframe(0, -1.5f), new Keyframe(1.2f, 1.5f, Easing.InOutSine), new Keyframe(2.4f, -1.5f, Easing.InOutSine))
+            .Animate(peekLeft, new Keyframe(0, 30), new Keyframe(0.8f, -6, Easing.OutBack), new Keyframe(1.6f, -6), new Keyframe(2.4f, 30, Easing.InOutSine))
+            .Animate(peekRight, new Keyframe(0, -4), new Keyframe(0.6f, 26, Easing.InOutSine), new Keyframe(1.4f, 26), new Keyframe(2.4f, -4, Easing.OutBack)));
         c.AddState("Leaving", new AnimationClip("MainLeave", 0.25f)
             .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 1), new Keyframe(0.25f, 0))
             .AddEvent(0.25f, menu.A_Hide));

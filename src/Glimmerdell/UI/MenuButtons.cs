@@ -60,7 +60,7 @@ public static class MenuButtons
         under.RaycastTarget = false;
         var top = Widgets.Panel(rim.GameObject, "Face", Widgets.Centre, new(0, -lip / 2 + 1), size - new Vector2(8, 8 + lip), face, radius - 4);
         top.RaycastTarget = false;
-        var shine = Widgets.Panel(top.GameObject, "Shine", Widgets.Top, new(0, size.Y * 0.16f), new(size.X * 0.7f, size.Y * 0.2f), Color.White with { A = 0.22f }, size.Y * 0.1f);
+        var shine = Widgets.Panel(top.GameObject, "Shine", Widgets.Top, new(0, size.Y * 0.14f), new(size.X * 0.62f, size.Y * 0.14f), Color.White with { A = 0.16f }, size.Y * 0.07f);
         shine.RaycastTarget = false;
         return button;
     }
