@@ -74,8 +74,10 @@ public sealed class HUDMenu : Menu
 
     public override void Show()
     {
+        bool fresh = !onScene || !GameObject.ActiveSelf;
         base.Show();
         ani?.SetInteger("state", 0);
+        if (fresh) Poses.StartOf(ani, "Shown");
         ManualUpdate();
         ManualUpdateEnergy();
         // The candy count starts from the store each time the bar comes up; flying candies add to it from there.

@@ -108,10 +108,12 @@ public sealed class MainMenu : Menu
 
     public override void Show()
     {
+        bool fresh = !onScene || !GameObject.ActiveSelf;
         base.Show();
         ani?.SetInteger("state", 0);
         var group = GetComponent<CanvasGroup>();
         if (group != null) group.Alpha = 1f;
+        if (fresh) Poses.StartOf(ani, "Intro");
         MenuManager.instance?.shutter?.Hide(0.2f, null, 0f);
         MenuManager.instance?.gdprMenu?.Show();
     }

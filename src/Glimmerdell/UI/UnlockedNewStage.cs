@@ -78,7 +78,11 @@ public sealed class UnlockedNewStage : Component
             if (store.GetInt(key) == 1) continue;
             store.SetInt(key, 1);
             if (k - 1 < stages.Count) stages[k - 1].SetActive(true);
-            plate?.SetActive(true);
+            if (plate is { ActiveSelf: false })
+            {
+                plate.SetActive(true);
+                Poses.StartOf(plate.GetComponent<Animator>(), "Open");
+            }
             StartCoroutine(Fanfare());
         }
         ArrangePictures();
