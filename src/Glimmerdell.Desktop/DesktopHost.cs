@@ -134,6 +134,7 @@ public sealed class DesktopHost
         var input = new DesktopInput(runtime);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log) : null;
+        var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
         var drawList = new DrawList();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -205,6 +206,7 @@ public sealed class DesktopHost
             if (reporter != null)
                 _errors.Run("reporting positions", (reporter, frame), static r =>
                     r.reporter.AfterFrame(r.frame.RenderW, r.frame.RenderH, r.frame.WindowW / (float)r.frame.RenderW, r.frame.WindowH / (float)r.frame.RenderH));
+            if (startLevel != null) _errors.Run("opening the level", (startLevel, runtime), static s => s.startLevel.AfterFrame(s.runtime));
             if (shots is { Finished: true }) return shots.ExitCode;
         }
         if (Raylib.WindowShouldClose()) _log.Info("Window close requested");

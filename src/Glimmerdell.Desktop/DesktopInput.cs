@@ -7,7 +7,8 @@ namespace Glimmerdell.Desktop;
 
 /// <summary>
 /// The window's mouse and keys, fed to the game once a frame in render pixels. The left button is the finger;
-/// Escape is the back key; F1 opens the developer menu; F3 shows the frame counter; F9 asks for a screenshot; F11 or Alt+Enter toggles a
+/// Escape is the back key; R is held for the level restart shortcut; F1 opens the developer menu; F3 shows the frame
+/// counter; F9 asks for a screenshot; F11 or Alt+Enter toggles a
 /// borderless full-screen window. raylib polls buttons once a frame, so a press and release inside one frame is lost.
 /// </summary>
 public sealed class DesktopInput(GameRuntime runtime)
@@ -38,6 +39,9 @@ public sealed class DesktopInput(GameRuntime runtime)
         _last = p;
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Input.BackPressed();
+        // R restarts a level opened on its own.
+        if (Raylib.IsKeyPressed(KeyboardKey.R)) runtime.Input.KeyDown("R");
+        if (Raylib.IsKeyReleased(KeyboardKey.R)) runtime.Input.KeyUp("R");
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) runtime.Post(() => DebugKeys.ToggleFrameCounter(runtime));
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F9);

@@ -6,7 +6,8 @@ namespace Glimmerdell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR]";
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR] [--level STAGE_LEVEL]\n" +
+        "       glimmerdell verify-levels [LEVEL ...] [--shell] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -22,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Renders the named screens into this folder as PNG files and quits.</summary>
     public string? ScreenshotDirectory { get; init; }
 
+    /// <summary>A level to open at start, through the level flow, as stage and level ("--level 1_3").</summary>
+    public (int Stage, int Level)? StartLevel { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
@@ -31,6 +35,7 @@ public sealed record DesktopOptions
         string? dataDir = null, shots = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false;
+        (int, int)? level = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -53,6 +58,14 @@ public sealed record DesktopOptions
                         i++;
                     }
                     break;
+                case "--level":
+                    if (!TakeValue(args, ref i, out var which) || !Glimmerdell.Level.Tools.LevelCatalogue.TryParse(which!, out int st, out int lv))
+                    {
+                        error = "--level takes a level such as 1_3";
+                        return null;
+                    }
+                    level = (st, lv);
+                    break;
                 case "--report-positions":
                     report = true;
                     break;
@@ -73,6 +86,7 @@ public sealed record DesktopOptions
             WindowHeight = height,
             ReportPositions = report,
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
+            StartLevel = level,
             ShowHelp = help,
         };
     }

@@ -9,6 +9,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The level tools run headless: no window, no data folder, just the table on the console.
+        if (args.Length > 0 && args[0] == Glimmerdell.Level.Tools.VerifyLevelsCommand.Name)
+            return Glimmerdell.Level.Tools.VerifyLevelsCommand.Run(args[1..], Console.Out, Path.Combine(AppContext.BaseDirectory, "content"));
+
         var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
         if (options == null)
         {

@@ -5,8 +5,9 @@ using Glimmerdell.Engine.UI;
 namespace Glimmerdell.Engine.Drawing;
 
 /// <summary>
-/// Turns the loaded scenes into one frame's draw list. First the world: each active camera in depth order clears
-/// (or not) and draws the renderers it sees, in sorting order. Then every active root canvas in sort order draws its
+/// Turns the loaded scenes into one frame's draw list. First the canvases that lie behind the world, then the world:
+/// each active camera in depth order clears (or not) and draws the renderers it sees, in sorting order. Then every
+/// other active root canvas in sort order draws its
 /// tree parents first, siblings in hierarchy order: each element's image, then its text, faded by the opacity groups
 /// above it. Inactive objects and disabled parts draw nothing.
 /// </summary>
@@ -32,12 +33,18 @@ public static class SceneRenderer
         var scratch = t_scratch ??= new Scratch();
         var scan = scratch.Scan;
         scan.Run(runtime, renderers: true);
+        DrawCanvases(runtime, scan, scratch, list, measurer, windowWidth, windowHeight, behindWorld: true);
         foreach (var entry in scan.Cameras) DrawCamera(runtime, entry.Camera, scan, list, windowWidth, windowHeight);
+        DrawCanvases(runtime, scan, scratch, list, measurer, windowWidth, windowHeight, behindWorld: false);
+    }
 
+    private static void DrawCanvases(GameRuntime runtime, SceneScan scan, Scratch scratch, DrawList list, ITextMeasurer measurer, int w, int h, bool behindWorld)
+    {
         foreach (var entry in scan.Canvases)
         {
+            if (entry.Canvas.BehindWorld != behindWorld) continue;
             scratch.Nodes.Clear();
-            UILayout.Collect(entry.Canvas, windowWidth, windowHeight, scratch.Nodes);
+            UILayout.Collect(entry.Canvas, w, h, scratch.Nodes);
             foreach (var node in scratch.Nodes) DrawNode(runtime, node, list, measurer);
         }
     }

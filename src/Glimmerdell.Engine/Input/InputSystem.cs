@@ -21,6 +21,7 @@ namespace Glimmerdell.Engine.Input;
 /// OnEnable and unsubscribe in OnDisable.</item>
 /// <item>The back key raises <see cref="BackKeyPressed"/> and sets <see cref="BackPressedThisFrame"/> for the
 /// frame, for screens that check it in Update.</item>
+/// <item>Keys held down (<see cref="IsKeyHeld"/>), by name as the host spells them ("R"), for developer shortcuts.</item>
 /// </list>
 /// An exception thrown by a handler is reported against its component, and the other handlers still run.
 /// </summary>
@@ -39,6 +40,7 @@ public sealed class InputSystem
     private readonly HandlerList<Action<SwipeGesture>> _swipeEnded = new();
     private readonly HandlerList<Action> _back = new();
     private readonly HandlerList<Action<WorldPointer>> _worldDown = new();
+    private readonly HashSet<string> _heldKeys = new(StringComparer.Ordinal);
     private int _width, _height;
     private bool _swiping;
     private UIButton? _pressed;
@@ -81,6 +83,11 @@ public sealed class InputSystem
     public void PointerMove(Vector2 windowPosition) => Queue(Kind.Move, windowPosition);
     public void PointerUp(Vector2 windowPosition) => Queue(Kind.Up, windowPosition);
     public void BackPressed() => _queue.Add(new RawEvent(Kind.Back, default));
+
+    /// <summary>The host saw a key go down; it counts as held until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string key) => _heldKeys.Add(key);
+    public void KeyUp(string key) => _heldKeys.Remove(key);
+    public bool IsKeyHeld(string key) => _heldKeys.Contains(key);
 
     private void Queue(Kind kind, Vector2 p)
     {

@@ -6,11 +6,13 @@ namespace Glimmerdell.Engine.UI;
 /// <summary>
 /// The root of an interface tree. Layout happens in canvas units at the reference resolution; the canvas scales to
 /// the window by matching width and height according to <see cref="MatchWidthOrHeight"/> (0 = width, 1 = height).
-/// Canvases draw after the world, ordered by <see cref="SortOrder"/>.
+/// Canvases draw after the world, ordered by <see cref="SortOrder"/>; a canvas <see cref="BehindWorld"/> draws before
+/// the cameras instead (a backdrop that a level camera clearing only depth draws over).
 /// </summary>
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(900, 1600);
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
+    public bool BehindWorld { get; set; }
 }

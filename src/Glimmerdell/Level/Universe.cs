@@ -1,14 +1,29 @@
+using System.Collections;
+using System.Globalization;
+using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Routines;
+using Glimmerdell.Monetisation;
+using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
+using Glimmerdell.UI;
 
 namespace Glimmerdell.Level;
 
 /// <summary>
 /// The level controller: one per level scene. It counts pops, holds the flags the actors share while an outcome is
-/// under way, and hands a won or lost level over to the rest of the game.
+/// under way, and hands a won or lost level over to the rest of the game. Without the game shell (a level opened on
+/// its own, or by the tools) it only keeps the flags: a win or a loss ends it, and R restarts the level.
 /// </summary>
 public sealed class Universe : Component
 {
+    /// <summary>The layer the level camera never draws.</summary>
+    public const int HiddenLayer = 11;
+    public const string RestartKey = "R";
+
     public static Universe? instance;
 
     private int countOfPops;
@@ -26,17 +41,219 @@ public sealed class Universe : Component
     public bool isDoings;
     private bool stateDone = false;
 
+    private bool duplicate;
+    private bool restartKeyReleased;
+    private bool restarting;
+
     /// <summary>Remaining pops for the pop-limit star; it may go below zero.</summary>
     public int CountOfPops => countOfPops;
     public bool StateDone => stateDone;
+
+    /// <summary>The pop limit the level was found with (the marker's value, with the remote test flags' extra pops).</summary>
+    public int? PopLimit { get; private set; }
+
+    // The game shell and its managers, when they belong to this running game.
+    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private bool HasShell => Game != null;
+
+    /// <summary>The level key, as "1_3": stage and level of the game shell.</summary>
+    public static string LevelKey(GameManager game) =>
+        game.currentStage.ToString(CultureInfo.InvariantCulture) + "_" + game.currentLevel.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        // A controller whose level is gone no longer counts; a second one in a level removes itself.
+        if (Live.In(instance, Runtime) is { } other && other != this && other.GameObject.Scene.IsLoaded)
+        {
+            duplicate = true;
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        var game = Game;
+        var scene = GameObject.Scene;
+
+        if (game != null)
+        {
+            var ads = Live.In(AdsManager.instance, Runtime);
+            var remote = Live.In(FirebaseManager.instance, Runtime);
+            if (ads != null && remote != null && remote.firstTimeAdsInLevel < Progress.GetAvailable()) ads.ShowBanner();
+            if (ads is { isBannerActive: true } && mainCamera != null)
+            {
+                var p = mainCamera.Transform.Position;
+                mainCamera.Transform.Position = new Vector3(p.X, p.Y + 1, p.Z);
+                mainCamera.OrthographicSize += 1;
+            }
+        }
+
+        if (mainCamera != null)
+        {
+            mainCamera.ClearFlags = game != null ? CameraClearFlags.DepthOnly : CameraClearFlags.SolidColor;
+            mainCamera.CullingMask &= ~(1 << HiddenLayer);
+        }
+
+        var marker = LevelContents.PopLimitMarker(scene, out int limit);
+        if (marker != null)
+        {
+            isPopStar = true;
+            var remote = game != null ? Live.In(FirebaseManager.instance, Runtime) : null;
+            countOfPops = StarRule.PopLimit(limit, remote?.ab1 ?? false, remote?.ab2 ?? false);
+            PopLimit = countOfPops;
+            marker.SetActive(false);
+        }
+        else
+        {
+            isPopStar = false;
+            countOfPops = 0;
+        }
+        isCookieStar = LevelContents.HasCookie(scene);
+
+        if (Menus?.gameMenu is { } gameMenu)
+        {
+            gameMenu.ManualUpdate();
+            gameMenu.ManualUpdateLevel();
+            gameMenu.ManualUpdateCount(countOfPops);
+        }
+
+        if (Live.In(SoundManager.instance, Runtime) is { } sound)
+        {
+            if (LevelContents.HasElevator(scene))
+            {
+                PlayLoop(sound, "elevator_loop");
+                PlayLoop(sound, "elevator_loop_2");
+            }
+            if (LevelContents.HasPortal(scene)) PlayLoop(sound, "portal_loop");
+        }
+
+        if (game != null && Live.In(FirebaseManager.instance, Runtime) is { } analytics)
+        {
+            analytics.StartLevel(LevelKey(game));
+            if (game.currentStage == 1 && game.currentLevel == 1) analytics.TutorialStart();
+        }
+    }
+
+    private static void PlayLoop(SoundManager sound, string clip) =>
+        sound.PlayFX(clip, SoundManager.SoundFXChannel.First, true, "sound", Vector3.Zero, 1f);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (duplicate) return;
+        var game = Game;
+        if (game != null)
+        {
+            game.SetActiveScene();
+            Menus?.shutter?.Hide(0f, null, 0f);
+        }
+        canTap = true;
+        Runtime.Time.TimeScale = game?.timeScale ?? 1f;
+    }
+
+    protected override void Update()
+    {
+        if (duplicate) return;
+        if (!HasShell) WatchRestartKey();
+        if (stateDone) return;
+
+        var game = Game;
+        if (isLose)
+        {
+            stateDone = true;
+            if (game != null)
+            {
+                game.ads_Restart();
+                Live.In(FirebaseManager.instance, Runtime)?.LoseLevel(LevelKey(game));
+                game.DeductEnergy();
+            }
+            return;
+        }
+        if (!isWin) return;
+
+        if (game != null)
+        {
+            canTap = false;
+            var menus = Menus;
+            var win = menus?.winMenu as WinMenu;
+            if (win != null)
+            {
+                win.starPosition3?.SetActive(isCookieStar);
+                win.starPosition2?.SetActive(isPopStar);
+            }
+            int stars = StarRule.Stars(countOfPops, cookieCollected);
+            if (win != null) win.countOfStars = stars;
+            var remote = Live.In(FirebaseManager.instance, Runtime);
+            bool rating = remote != null && AutoRatingRule.Considers(Progress.GetAvailable(), remote.rateMeAfterLevels,
+                stars, remote.rateMeAfterStarCollected, Progress.Rated, game.rateLater);
+            if (rating) ShowAuto();
+            else ShowWinMenu();
+            menus?.gameMenu?.Hide();
+        }
+        stateDone = true;
+    }
+
+    /// <summary>Holding R restarts the level once; the restarted level waits for the key to be let go first.</summary>
+    private void WatchRestartKey()
+    {
+        bool held = Runtime.Input.IsKeyHeld(RestartKey);
+        if (!held) restartKeyReleased = true;
+        else if (restartKeyReleased) Restart();
+    }
 
     /// <summary>A tap that changed the level: a monster burst, Junior shed his wings, an elevator turned.</summary>
     public void MakePop()
     {
         firstTap = true;
         tutorialQue += 1;
-        countOfPops -= 1;
+        StartCoroutine(c_ReportPops());
+        if (Menus is { } menus)
+        {
+            countOfPops -= 1;
+            menus.gameMenu?.ManualUpdateCount(countOfPops);
+        }
     }
 
-    public void ShowAuto() { }
+    private IEnumerator c_ReportPops()
+    {
+        ReportPop("pop1");
+        yield return WaitForFixedUpdate.Instance;
+        ReportPop("pop2");
+        yield return WaitForFixedUpdate.Instance;
+        ReportPop("pop3");
+        yield return WaitForFixedUpdate.Instance;
+    }
+
+    private void ReportPop(string id)
+    {
+        if (HasShell) Live.In(SocialManager.instance, Runtime)?.ReportAchievemnt(id);
+    }
+
+    /// <summary>The first rating screen once its time of the day has come (a minute after start-up), else the win screen.</summary>
+    public void ShowAuto()
+    {
+        var now = Runtime.Clock.Now;
+        var menus = Menus;
+        bool due = StoredDateTime.TryParseLongTime(Runtime.Store.GetString("rateMenu_time"), now.Date, out var earliest)
+            && AutoRatingRule.IsDue(earliest, now);
+        if (due && menus?.rateFirstMenu != null) menus.rateFirstMenu.Show();
+        else ShowWinMenu();
+    }
+
+    private void ShowWinMenu() => Menus?.winMenu?.Show();
+
+    /// <summary>A level opened on its own starts again: every sound stops and the scene is loaded afresh.</summary>
+    private void Restart()
+    {
+        if (restarting) return;
+        restarting = true;
+        Live.In(SoundManager.instance, Runtime)?.ClearSounds();
+        var scene = GameObject.Scene;
+        Runtime.Log.Info($"Restarting {scene.Name}");
+        Runtime.Scenes.UnloadSceneAsync(scene);
+        Runtime.Scenes.LoadSceneAsync(scene.Name);
+    }
 }

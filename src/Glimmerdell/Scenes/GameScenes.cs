@@ -1,15 +1,20 @@
 using Glimmerdell.Cartoons;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Level.Format;
 
 namespace Glimmerdell.Scenes;
 
 /// <summary>Registers every scene of the game with the runtime: start-up, main, and the levels and cartoons on disk.</summary>
 public static class GameScenes
 {
-    public static ContentScenes Register(GameRuntime runtime)
+    /// <summary>Registers the scenes; level files may name the given components (the game's own when null).</summary>
+    public static ContentScenes Register(GameRuntime runtime, LevelComponentRegistry? levelComponents = null)
     {
         var content = new ContentScenes(runtime.Services.ContentDirectory, runtime.Log);
+        var components = levelComponents ?? LevelComponents.CreateRegistry();
+        content.FileBuilder = (scene, path, text) => BuildContent(runtime, components, scene, path, text);
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);
         runtime.Scenes.Register(SceneNames.Game, MainScene.Build);
@@ -20,5 +25,11 @@ public static class GameScenes
             runtime.Scenes.Register(SceneNames.Cartoon(s), scene => CartoonScene.Build(scene, s));
         }
         return content;
+    }
+
+    private static void BuildContent(GameRuntime runtime, LevelComponentRegistry components, Scene scene, string path, string text)
+    {
+        if (scene.Name.StartsWith("Level_", StringComparison.Ordinal)) LevelLoader.Build(scene, path, text, components, runtime.Log);
+        else runtime.Log.Error($"{path}: cartoons are built from their scripts, not from files; the scene is left empty");
     }
 }

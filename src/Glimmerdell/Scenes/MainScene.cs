@@ -34,7 +34,11 @@ public static class MainScene
         var menus = canvasObject.AddComponent<MenuManager>();
         menus.canvas = canvasObject;
 
-        var backgrounds = Widgets.Node(canvasObject, "Background");
+        // The backdrops lie behind the world, so that a level, whose camera clears only depth, is drawn over them.
+        var backdropObject = scene.CreateObject("BackgroundCanvas");
+        var backdropCanvas = backdropObject.AddComponent<Canvas>();
+        backdropCanvas.BehindWorld = true;
+        var backgrounds = Widgets.Node(backdropObject, "Background");
         backgrounds.Rect().Stretch();
         var background = backgrounds.AddComponent<Background>();
         for (int stage = 0; stage <= 5; stage++)
@@ -58,9 +62,10 @@ public static class MainScene
         menus.levels5Menu = LevelsMenu.Build(Screen("Levels5Menu"), 5);
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
         menus.HUDMenu = HUDMenu.Build(Screen("HUDMenu"));
-        menus.winMenu = Plain<Menu>("WinMenu");
+        menus.winMenu = WinMenu.Build(Screen("WinMenu"));
         menus.pauseMenu = Plain<Menu>("PauseMenu");
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
+        menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));

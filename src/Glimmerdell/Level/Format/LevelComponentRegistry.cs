@@ -24,14 +24,20 @@ public sealed class LevelComponentRegistry
 
     public bool Knows(string name) => _makers.ContainsKey(name);
 
-    /// <summary>Adds the named component to the object; an unknown name is refused with one error line.</summary>
+    /// <summary>
+    /// Adds the named component to the object and reads its fields. An unknown name, and a field its reader does not
+    /// know, are problems of the file (<paramref name="where"/> says where, as "objects.junior.components").
+    /// </summary>
     public Component? Create(GameObject o, string name, JsonObject fields, string where, LevelLoadContext context)
     {
         if (!_makers.TryGetValue(name, out var make))
         {
-            context.Error($"{where}: no component is called '{name}'");
+            context.Error($"{where}.{name}: no component has that name");
             return null;
         }
-        return make(o, new LevelFields(fields, where + "." + name, context));
+        var read = new LevelFields(fields, where + "." + name, context);
+        var c = make(o, read);
+        read.CheckAllRead(name);
+        return c;
     }
 }

@@ -5,12 +5,14 @@ namespace Glimmerdell.Level.Format;
 
 /// <summary>
 /// What a level being loaded shares with its component readers: the file's name for error lines, the objects by id,
-/// and the references waiting for every object to exist.
+/// and the references waiting for every object to exist. Problems are collected rather than logged one by one: a
+/// level with any problem is refused as a whole, with one line that names the file and the first bad field.
 /// </summary>
 public sealed class LevelLoadContext
 {
     private readonly Dictionary<string, GameObject> _byId = new(StringComparer.Ordinal);
     private readonly List<Action> _pending = new();
+    private readonly List<string> _errors = new();
     private readonly Log _log;
 
     public LevelLoadContext(string file, Log log)
@@ -20,12 +22,32 @@ public sealed class LevelLoadContext
     }
 
     public string File { get; }
-    public int ErrorCount { get; private set; }
+    public int ErrorCount => _errors.Count;
+    public IReadOnlyList<string> Errors => _errors;
+    public IReadOnlyDictionary<string, GameObject> Objects => _byId;
 
-    public void Error(string message)
+    /// <summary>Notes a problem of the file at a place such as "objects[2].body.mass: must be a number".</summary>
+    public void Error(string message) => _errors.Add(message);
+
+    /// <summary>The one line that refuses the file: its name, the first problem, and how many more there are.</summary>
+    public string RefusalLine()
     {
-        ErrorCount++;
-        _log.Error($"{File}: {message}");
+        if (_errors.Count == 0) return "";
+        string more = _errors.Count switch
+        {
+            1 => "",
+            2 => " (and 1 more problem)",
+            _ => $" (and {_errors.Count - 1} more problems)",
+        };
+        return $"{File}: {_errors[0]}{more}; the level is refused";
+    }
+
+    /// <summary>Writes the refusal line, if there is a problem; true when the file was refused.</summary>
+    public bool ReportRefusal()
+    {
+        if (_errors.Count == 0) return false;
+        _log.Error(RefusalLine());
+        return true;
     }
 
     public bool AddObject(string id, GameObject o, string where)

@@ -1,0 +1,107 @@
+using BenchmarkDotNet.Attributes;
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Physics;
+using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Level.Tools;
+using Glimmerdell.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Glimmerdell.Bench;
+
+/// <summary>
+/// The levels: loading the heaviest level file into a scene (goal: 20 ms or less), and one frame of steady play in
+/// it — our loop with every actor's frame work and the physics step — against the bare library stepping a copy of
+/// the same bodies (goal: 1.3 times or less, and 256 bytes or less allocated a frame). The heaviest level is the one
+/// with the most bodies; a frame is one physics step long, so both sides step once.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBenchmarks
+{
+    private const float Step = 0.02f;
+
+    private HeadlessHost _play = null!;
+    private HeadlessHost _load = null!;
+    private World _bare = null!;
+    private string _heaviest = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _heaviest = Heaviest();
+        Console.WriteLine($"// heaviest level: {_heaviest}");
+
+        _play = new HeadlessHost(new HeadlessOptions { ContentDirectory = Paths.Content, FrameSeconds = Step });
+        GameScenes.Register(_play.Runtime);
+        var scene = _play.Runtime.Scenes.LoadScene(_heaviest);
+        // Steady play: the opening fall is over and the idle animations run.
+        _play.RunSeconds(3);
+        _bare = BareCopy(PhysicsWorld.Find(scene)!.Library);
+        for (int i = 0; i < 150; i++) _bare.Step(Step);
+
+        _load = new HeadlessHost(new HeadlessOptions { ContentDirectory = Paths.Content, FrameSeconds = Step });
+        GameScenes.Register(_load.Runtime);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _play.Dispose();
+        _load.Dispose();
+    }
+
+    [Benchmark]
+    public Scene LoadHeaviestLevel()
+    {
+        var scene = _load.Runtime.Scenes.LoadScene(_heaviest);
+        _load.Runtime.Scenes.UnloadSceneAsync(scene);
+        _load.RunFrames(1);
+        return scene;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareLibraryStep() => _bare.Step(Step);
+
+    [Benchmark]
+    public void HeaviestLevelFrame() => _play.RunFrames(1);
+
+    /// <summary>The level with the most bodies and colliders, counted in the loaded scenes.</summary>
+    private static string Heaviest()
+    {
+        string best = "";
+        int most = -1;
+        foreach (var (stage, level) in LevelCatalogue.InFolder(Paths.Content))
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ContentDirectory = Paths.Content });
+            GameScenes.Register(host.Runtime);
+            string name = SceneNames.Level(stage, level);
+            var scene = host.Runtime.Scenes.LoadScene(name);
+            int count = scene.FindComponents<Collider2D>(includeInactive: true).Count;
+            if (count > most) (best, most) = (name, count);
+        }
+        return best.Length > 0 ? best : throw new InvalidOperationException("no level files in " + Paths.Content);
+    }
+
+    /// <summary>A world of the library's own with the same bodies, shapes and surfaces, where they are now.</summary>
+    private static World BareCopy(World from)
+    {
+        var world = new World(from.Gravity);
+        foreach (var b in from.BodyList)
+        {
+            if (!b.Enabled) continue;
+            var copy = world.CreateBody(b.Position, b.Rotation, b.BodyType);
+            copy.LinearVelocity = b.LinearVelocity;
+            copy.AngularVelocity = b.AngularVelocity;
+            copy.LinearDamping = b.LinearDamping;
+            copy.AngularDamping = b.AngularDamping;
+            copy.FixedRotation = b.FixedRotation;
+            copy.SleepingAllowed = b.SleepingAllowed;
+            copy.IgnoreGravity = b.IgnoreGravity;
+            foreach (var f in b.FixtureList)
+                copy.Add(new Fixture(f.Shape.Clone()) { Friction = f.Friction, Restitution = f.Restitution, IsSensor = f.IsSensor });
+            copy.Mass = b.Mass;
+            copy.Awake = b.Awake;
+        }
+        return world;
+    }
+}

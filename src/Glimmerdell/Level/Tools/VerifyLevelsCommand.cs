@@ -1,0 +1,160 @@
+using System.Globalization;
+using Glimmerdell.Core;
+using Glimmerdell.Level.Format;
+
+namespace Glimmerdell.Level.Tools;
+
+/// <summary>
+/// The verify-levels tool: replays the designer's solution of every level (or of the levels named) on a headless host
+/// and prints a table; with --solve it searches one level for the fewest pops that win. The exit code is 0 when every
+/// solution wins with the stars and the cookie it promises, 1 when one does not, 2 for a mistake on the command line.
+/// </summary>
+public static class VerifyLevelsCommand
+{
+    public const string Name = "verify-levels";
+
+    public const string Usage =
+        "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--content DIR]\n" +
+        "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--content DIR]\n" +
+        "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay.";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, string defaultContent, LevelComponentRegistry? components = null)
+    {
+        var levels = new List<(int, int)>();
+        string content = defaultContent;
+        string? solve = null;
+        bool shell = false;
+        float fps = 60;
+        int maxTaps = 5;
+        var delays = new List<float>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--shell": shell = true; break;
+                case "--content":
+                    content = Value() ?? "";
+                    if (content.Length == 0) return Mistake(output, "--content needs a folder");
+                    break;
+                case "--solve":
+                    solve = Value();
+                    if (solve == null || !LevelCatalogue.TryParse(solve, out _, out _)) return Mistake(output, "--solve needs a level such as Level_1_3");
+                    break;
+                case "--fps":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out fps) || fps is < 10 or > 1000)
+                        return Mistake(output, "--fps takes a frame rate from 10 to 1000");
+                    break;
+                case "--max-taps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out maxTaps) || maxTaps is < 0 or > 10)
+                        return Mistake(output, "--max-taps takes a number from 0 to 10");
+                    break;
+                case "--delays":
+                    foreach (var part in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) || d <= 0 || d > 30)
+                            return Mistake(output, "--delays takes seconds such as 0.25,0.5,1");
+                        delays.Add(d);
+                    }
+                    break;
+                case "--help" or "-h":
+                    output.WriteLine(Usage);
+                    return 0;
+                default:
+                    if (!LevelCatalogue.TryParse(a, out int s, out int l)) return Mistake(output, $"unknown argument '{a}'");
+                    levels.Add((s, l));
+                    break;
+            }
+        }
+
+        var replay = new ReplayOptions { ContentDirectory = content, WithShell = shell, FrameSeconds = 1f / fps, Components = components };
+        if (solve != null)
+        {
+            LevelCatalogue.TryParse(solve, out int s, out int l);
+            return Solve(s, l, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays }, output);
+        }
+        if (levels.Count == 0) levels = LevelCatalogue.InFolder(content);
+        if (levels.Count == 0)
+        {
+            output.WriteLine($"verify-levels: no level files in {Path.Combine(content, "levels")}");
+            return 1;
+        }
+        return Verify(levels, replay, output);
+    }
+
+    private static int Mistake(TextWriter output, string what)
+    {
+        output.WriteLine("verify-levels: " + what);
+        output.WriteLine(Usage);
+        return 2;
+    }
+
+    private static int Verify(List<(int Stage, int Level)> levels, ReplayOptions replay, TextWriter output)
+    {
+        output.WriteLine($"{"level",-12} {"won",-4} {"stars",-6} {"pops",-5} {"limit",-6} {"cookie",-7} {"time",-7} result");
+        int failures = 0;
+        foreach (var (stage, level) in levels)
+        {
+            var r = Replay(stage, level, replay);
+            string? fault = Fault(r);
+            if (fault != null) failures++;
+            var sol = r.Solution;
+            string stars = sol != null ? $"{r.Stars}/{sol.stars}" : "-";
+            string cookie = (r.Cookie ? "yes" : "no") + (sol != null && sol.cookie != r.Cookie ? "!" : "");
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Level,-12} {(r.Won ? "yes" : "no"),-4} {stars,-6} {r.Pops,-5} {(r.PopLimit?.ToString(CultureInfo.InvariantCulture) ?? "-"),-6} {cookie,-7} {r.Time,5:0.0} s  {fault ?? "ok"}"));
+        }
+        output.WriteLine(failures == 0 ? $"{levels.Count} levels, all solutions win as promised" : $"{failures} of {levels.Count} levels fail");
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static ReplayResult Replay(int stage, int level, ReplayOptions replay)
+    {
+        try { return LevelReplayer.Run(stage, level, replay); }
+        catch (Exception ex)
+        {
+            return new ReplayResult { Level = SceneNames.Level(stage, level), Problem = $"the game failed: {ex.GetType().Name}: {ex.Message}" };
+        }
+    }
+
+    /// <summary>What is wrong with a replay of the designer's solution; null when it won as the file promises.</summary>
+    public static string? Fault(ReplayResult r)
+    {
+        if (r.Problem != null) return r.Problem;
+        if (r.Lost) return $"lost at {r.Time:0.0} s";
+        if (!r.Won) return "not won";
+        var sol = r.Solution!;
+        if (r.Stars != sol.stars) return $"{r.Stars} stars, the file promises {sol.stars}";
+        if (r.Cookie != sol.cookie) return sol.cookie ? "the cookie is not taken" : "the cookie is taken, the file says not";
+        if (r.Errors.Count > 0) return "error: " + r.Errors[0];
+        return null;
+    }
+
+    private static int Solve(int stage, int level, ReplayOptions replay, LevelSolver.Options options, TextWriter output)
+    {
+        var report = LevelSolver.Solve(stage, level, replay, options, line => output.WriteLine(line));
+        if (report.Problem != null)
+        {
+            output.WriteLine($"{report.Level}: {report.Problem}");
+            return 1;
+        }
+        output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}");
+        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} 3 stars");
+        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars}");
+        if (report.FewestPops is not { } fewest)
+        {
+            output.WriteLine($"{report.Level}: no order of up to {options.MaxTaps} taps wins ({report.Replays} replays)");
+            return 1;
+        }
+        output.WriteLine($"{report.Level}: the fewest pops that win: {fewest}; pop limit in the file: {report.PopLimit?.ToString(CultureInfo.InvariantCulture) ?? "none"} ({report.Replays} replays)");
+        foreach (var w in report.Wins.OrderByDescending(w => w.Result.Stars).ThenBy(w => w.Result.Time).Take(8))
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {string.Join(", ", w.Taps)}: {w.Result.Stars} stars, {w.Result.Pops} pops, cookie {(w.Result.Cookie ? "yes" : "no")}, {w.Result.Time:0.0} s"));
+            output.WriteLine("    \"taps\": [" + string.Join(", ", w.Result.TapsAt.Select(t =>
+                string.Create(CultureInfo.InvariantCulture, $"{{ \"time\": {t.Time:0.##}, \"object\": \"{t.Object}\" }}"))) + "]");
+        }
+        return 0;
+    }
+}

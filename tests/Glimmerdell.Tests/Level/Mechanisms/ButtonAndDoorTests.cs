@@ -1,0 +1,143 @@
+using Glimmerdell.Art.Mechanisms;
+using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Physics;
+using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Level.Mechanisms;
+using Xunit;
+using BColor = Glimmerdell.Level.Mechanisms.ButtonPhysic.BColor;
+
+namespace Glimmerdell.Tests.Level.Mechanisms;
+
+public class ButtonAndDoorTests
+{
+    private static ButtonPhysic Button(Scene s, string name, float x, float y, BColor color)
+    {
+        var o = MachineRig.Zone(s, name, x, y, 2.4f, 0.6f);
+        ButtonArt.Build(o, 1f, color);
+        var b = o.AddComponent<ButtonPhysic>();
+        b.colorButton = color;
+        return b;
+    }
+
+    private static DoorPhysic Door(Scene s, string name, float x, BColor color, bool active = true)
+    {
+        var o = s.CreateObject(name);
+        o.Transform.Position = new Vector3(x, 0);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 2.4f);
+        DoorArt.Build(o, 0.4f, 2.4f, color);
+        var d = o.AddComponent<DoorPhysic>();
+        d.colorDoor = color;
+        if (!active) o.SetActive(false);
+        return d;
+    }
+
+    /// <summary>A red button on the floor with two crates resting in it, a red door and a blue one.</summary>
+    private static MachineRig TwoCrates() => new(s =>
+    {
+        MachineRig.Floor(s, top: -2f);
+        Button(s, "Button", 0, -1.8f, BColor.Red);
+        MachineRig.Box(s, "CrateA", -0.6f, -1.7f);
+        MachineRig.Box(s, "CrateB", 0.6f, -1.7f);
+        Door(s, "RedDoor", 4, BColor.Red);
+        Door(s, "BlueDoor", -4, BColor.Blue);
+    }, withSound: true);
+
+    private static void Remove(MachineRig rig, string crate) =>
+        rig.Component<Rigidbody2D>(crate).Position = new Vector2(crate == "CrateA" ? -8 : 8, -1.7f);
+
+    [Fact]
+    public void Two_bodies_hold_the_button_down_until_both_have_left_and_it_clicks_once_each_way()
+    {
+        using var rig = TwoCrates();
+        rig.Host.RunFrames(5);
+        var button = rig.Component<ButtonPhysic>("Button");
+        Assert.Equal(2, button.CountOfObjects);
+        Assert.True(button.Pressed);
+        Assert.Equal(1, rig.Component<DoorPhysic>("RedDoor").State);
+        Assert.Equal(0, rig.Component<DoorPhysic>("BlueDoor").State);
+        Assert.Equal(1, rig.Played("elevator"));
+
+        Remove(rig, "CrateA");
+        rig.Host.RunFrames(5);
+        Assert.Equal(1, button.CountOfObjects);
+        Assert.Equal(1, rig.Component<DoorPhysic>("RedDoor").State);
+        Assert.Equal(1, rig.Played("elevator"));
+
+        Remove(rig, "CrateB");
+        rig.Host.RunFrames(5);
+        Assert.Equal(0, button.CountOfObjects);
+        Assert.False(button.Pressed);
+        Assert.Equal(0, rig.Component<DoorPhysic>("RedDoor").State);
+        Assert.Equal(2, rig.Played("elevator"));
+        Assert.Equal(0, rig.Component<Animator>("Button").GetInteger("state"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_that_vanishes_on_the_button_lets_it_up(bool destroy)
+    {
+        using var rig = TwoCrates();
+        rig.Host.RunFrames(5);
+        // A monster that bursts on the button is switched off; one that is cleared away is destroyed.
+        foreach (var crate in new[] { "CrateA", "CrateB" })
+            if (destroy) GameObject.Destroy(rig.Get(crate)); else rig.Get(crate).SetActive(false);
+        rig.Host.RunFrames(5);
+        Assert.Equal(0, rig.Component<ButtonPhysic>("Button").CountOfObjects);
+        Assert.Equal(0, rig.Component<DoorPhysic>("RedDoor").State);
+    }
+
+    [Fact]
+    public void A_button_switches_the_doors_of_its_colour_only_even_one_that_starts_switched_off()
+    {
+        using var rig = new MachineRig(s =>
+        {
+            Button(s, "Button", 0, 0, BColor.Green);
+            Door(s, "GreenA", 3, BColor.Green);
+            Door(s, "GreenB", 5, BColor.Green, active: false);
+            Door(s, "Red", -3, BColor.Red);
+        });
+        rig.Host.RunFrames(1);
+        var doors = rig.Component<ButtonPhysic>("Button").Doors.Select(d => d.Name).OrderBy(n => n);
+        Assert.Equal(new[] { "GreenA", "GreenB" }, doors);
+    }
+
+    [Fact]
+    public void An_open_door_lets_bodies_through_and_shuts_again_behind_them()
+    {
+        using var rig = TwoCrates();
+        rig.Host.RunFrames(2);
+        var collider = rig.Component<BoxCollider2D>("RedDoor");
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal("Open", rig.Component<Animator>("RedDoor").CurrentStateName);
+        Assert.False(collider.Enabled);
+        Assert.True(rig.Component<BoxCollider2D>("BlueDoor").Enabled);
+
+        Remove(rig, "CrateA");
+        Remove(rig, "CrateB");
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal("Closed", rig.Component<Animator>("RedDoor").CurrentStateName);
+        Assert.True(collider.Enabled);
+    }
+
+    [Theory]
+    [InlineData(BColor.Red, "heart")]
+    [InlineData(BColor.Blue, "diamond")]
+    [InlineData(BColor.Green, "clover")]
+    public void Each_colour_carries_its_own_symbol_and_the_looks_follow_the_machines_colour(BColor color, string symbol)
+    {
+        Assert.Equal(symbol, ColorCode.SymbolName(color));
+        using var rig = new MachineRig(s =>
+        {
+            // The looks are given red; the machines' own colour wins.
+            var b = Button(s, "Button", 0, 0, BColor.Red);
+            b.colorButton = color;
+            Door(s, "Door", 3, BColor.Red).colorDoor = color;
+        });
+        rig.Host.RunFrames(1);
+        Assert.Equal(color, rig.Component<ButtonLook>("Button").Shown);
+        Assert.Equal(color, rig.Component<DoorLook>("Door").Shown);
+    }
+}
