@@ -66,6 +66,9 @@ public static class MainScene
         menus.pauseMenu = Plain<Menu>("PauseMenu");
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
+        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
+        menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
+        canvasObject.AddComponent<RateVisitWatcher>();
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));

@@ -124,6 +124,8 @@ public sealed class LevelsMenu : PagedMenu
         Menus?.shutter?.Hide(0.2f, null, 0f);
         canClickButton = true;
         Menus?.HUDMenu?.Show();
+        // Coming back to a tale's levels is when the rate dialog may ask, now and then.
+        (Menus?.rateMenu as RateMenu)?.ShowAuto();
     }
 
     public void BT_Cartoon()

@@ -116,6 +116,8 @@ public sealed class MainMenu : Menu
         if (fresh) Poses.StartOf(ani, "Intro");
         MenuManager.instance?.shutter?.Hide(0.2f, null, 0f);
         MenuManager.instance?.gdprMenu?.Show();
+        // The title screen is where the feedback dialog may ask, now and then.
+        (MenuManager.instance?.feedbackMenu as FeedbackMenu)?.ShowAuto();
     }
 
     /// <summary>The menu goes at once, and stage select comes up behind the shutter.</summary>
