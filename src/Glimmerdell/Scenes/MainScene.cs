@@ -63,7 +63,8 @@ public static class MainScene
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
         menus.HUDMenu = HUDMenu.Build(Screen("HUDMenu"));
         menus.winMenu = WinMenu.Build(Screen("WinMenu"));
-        menus.pauseMenu = Plain<Menu>("PauseMenu");
+        menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
+        menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
         menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
