@@ -51,8 +51,6 @@ public static class MainScene
             return o;
         }
 
-        T Plain<T>(string name) where T : Menu, new() => Screen(name).AddComponent<T>();
-
         menus.mainMenu = MainMenu.Build(Screen("MainMenu"));
         menus.stageMenu = StageMenu.Build(Screen("StageMenu"), settings.firstGameLink);
         menus.levels1Menu = LevelsMenu.Build(Screen("Levels1Menu"), 1);
