@@ -165,8 +165,8 @@ public static class VerifyLevelsCommand
             return 1;
         }
         output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}");
-        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} 3 stars");
-        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars}");
+        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} {"3 stars",-8} cut short");
+        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars,-8} {row.Skipped}");
         if (report.FewestPops is not { } fewest)
         {
             output.WriteLine($"{report.Level}: no order of up to {options.MaxTaps} taps wins ({report.Replays} replays)");
