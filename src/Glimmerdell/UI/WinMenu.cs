@@ -276,7 +276,7 @@ public sealed class WinMenu : Menu
     public void PopUpStages()
     {
         var popup = Live.In(MenuManager.instance, Runtime)?.popupStage;
-        if (popup != null) NamedMessage.Send(popup, "AutoShow");
+        if (popup != null && !popup.IsDestroyed) popup.GetComponent<UnlockedNewStage>()?.AutoShow();
     }
 
     private (Animator?, GameObject?) Star(int n) => n switch

@@ -199,6 +199,22 @@ public sealed class WinScreenTests
     }
 
     [Fact]
+    public void Once_the_stars_are_out_a_newly_opened_tale_is_announced()
+    {
+        using var rig = new FinishRig();
+        int needed = rig.Game.starsForOpenStage[1];
+        for (int level = 1; level <= 15 && Progress.TotalStars(0) < needed; level++) Progress.SaveLevel(1, level, true, [1, 1, 1], 0, 10);
+        rig.Open(1, 15);
+        var popup = rig.Menus.popupStage!.GetComponent<UnlockedNewStage>()!;
+        rig.ShowWin(3);
+        rig.Host.RunSeconds(WinMenu.ShowSeconds - 0.2f);
+        Assert.False(popup.plate!.ActiveSelf);
+        rig.Host.RunSeconds(0.3f);
+        Assert.True(popup.plate.ActiveSelf);
+        Assert.Equal(1, rig.Host.Store.GetInt("popup1"));
+    }
+
+    [Fact]
     public void Next_loads_the_next_level_and_restart_the_same_behind_the_cover_with_the_clock_running_again()
     {
         using var rig = new FinishRig();
