@@ -117,6 +117,22 @@ public sealed class AlarmyTests
     }
 
     [Fact]
+    public void The_clock_button_with_no_clocks_left_opens_the_booster_dialog_when_the_game_has_one()
+    {
+        using var rig = new FinishRig();
+        rig.Open(2, 7);
+        var dialog = new Glimmerdell.Engine.Objects.GameObject("BoostersMenu", rig.Menus.canvas!.Transform).AddComponent<Glimmerdell.Core.Menu>();
+        rig.Menus.boostersMenu = dialog;
+        Progress.Alarmy = 0;
+        rig.Bar.BT_Alarmy();
+        Assert.True(dialog.onScene);
+        Assert.False(rig.Bar.onScene);
+        Assert.False(rig.Universe.canTap);
+        Assert.False(rig.Universe.isAlarmy);
+        Assert.False(rig.SkipDialog.onScene);
+    }
+
+    [Fact]
     public void The_clock_button_with_clocks_held_rings_at_once()
     {
         using var rig = new FinishRig();
