@@ -76,6 +76,7 @@ public sealed class GameMenu : Menu
         badgeFace.RaycastTarget = false;
         menu.countOfBoosters = IconButtons.Caption(badge.GameObject, "Count", "0", Widgets.Centre, default, new(54, 54), 30);
         menu.alarmyButton = alarmy.GameObject;
+        menu.alarmyIcon = alarmy.GameObject.FindDescendant("Icon");
 
         var skip = IconButtons.Round(bottom, "SkipButton", ScreenIcons.Skip, Widgets.BottomLeft, new(92, -96), 136, menu.BT_SkipLevel, Palette.Mint, 0.22f);
         var video = IconButtons.Picture(skip.GameObject, "Video", ScreenIcons.Video, Widgets.TopRight, new(-12, 16), 56);
@@ -126,6 +127,7 @@ public sealed class GameMenu : Menu
     /// <summary>The control that runs the booster.</summary>
     public GameObject? alarmyButton;
     private LocalisedFormat? levelFormat;
+    private GameObject? alarmyIcon;
 
     /// <summary>The level camera the booster last flew to Senior.</summary>
     public GameObject? Cm => cm;
@@ -168,7 +170,27 @@ public sealed class GameMenu : Menu
 
     protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBack;
 
-    protected override void Update() => UpdateSkipOffer();
+    protected override void Update()
+    {
+        UpdateSkipOffer();
+        Ring();
+    }
+
+    // Alarmy shakes on his button while he rings, on real time so that he rings on behind a pause.
+    private float ringTime;
+
+    private void Ring()
+    {
+        var icon = alarmyIcon;
+        if (icon == null) return;
+        if (!skiped)
+        {
+            if (ringTime != 0f) { ringTime = 0f; icon.Transform.LocalRotation = 0f; }
+            return;
+        }
+        ringTime += Runtime.Time.UnscaledDeltaTime;
+        icon.Transform.LocalRotation = MathF.Sin(ringTime * 42f) * 14f * MathF.Max(0.35f, 1f - ringTime / AlarmySeconds);
+    }
 
     /// <summary>The skip offer stands while the player has failed often enough and a video is ready to pay for it.</summary>
     private void UpdateSkipOffer()
