@@ -336,16 +336,18 @@ public sealed class GameMenu : Menu
         }
         if (cm?.GetComponent<Camera>() is { } camera)
         {
+            float from = camera.OrthographicSize;
+            float size = AlarmyCamera.Size(from, game?.coefCamera ?? 0f);
             if (senior != null)
             {
+                float aspect = Runtime.Input.WindowWidth / (float)Math.Max(1, Runtime.Input.WindowHeight);
+                var p = cm.Transform.Position;
+                var centre = AlarmyCamera.Centre(p.XY, from, size, aspect, senior.Transform.Position.XY);
                 // The camera keeps its own depth, so everything in the level stays in front of it.
-                var target = senior.Transform.Position + new Vector3(0f, 0.5f, 0f);
-                target = target with { Z = cm.Transform.Position.Z };
-                Runtime.Tweens.MoveTo(cm.Transform, target, CameraSeconds).SetEase(Easing.InSine);
+                Runtime.Tweens.MoveTo(cm.Transform, new Vector3(centre.X, centre.Y, p.Z), CameraSeconds).SetEase(Easing.InSine);
             }
             camera.NearClipPlane = 0f;
-            float size = (game?.coefCamera ?? 0f) + 5f;
-            Runtime.Tweens.Value(cm, camera.OrthographicSize, size, CameraSeconds, OsUpdate);
+            Runtime.Tweens.Value(cm, from, size, CameraSeconds, OsUpdate);
         }
         level.isAlarmy = true;
         // The level owns the ending: it goes on behind the pause screen, and dies with the level on a restart or exit.

@@ -1,4 +1,5 @@
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Actors;
 using Glimmerdell.UI;
@@ -51,6 +52,26 @@ public sealed class AlarmyTests
         Assert.False(rig.Win.starPosition2!.ActiveSelf);
         Assert.False(rig.Win.starPosition3!.ActiveSelf);
         Assert.False(rig.Universe.StateDone);
+    }
+
+    [Theory]
+    [InlineData(8f, 0f, 5f)]
+    [InlineData(8f, 1f, 6f)]
+    [InlineData(4f, 0f, 3f)]
+    [InlineData(6f, 1f, 4.5f)]
+    [InlineData(0f, 0f, 5f)]
+    public void The_zoom_goes_to_size_5_or_6_but_never_widens_a_tightly_framed_level(float levelSize, float coefCamera, float size) =>
+        Assert.Equal(size, AlarmyCamera.Size(levelSize, coefCamera));
+
+    [Theory]
+    [InlineData(2f, -1f, 2f, -0.5f)]
+    [InlineData(9f, -1f, 6f, -0.5f)]
+    [InlineData(0f, -6f, 0f, -3f)]
+    public void The_camera_flies_above_Senior_but_keeps_its_view_inside_the_level_s_view(float sx, float sy, float cx, float cy)
+    {
+        // A level seen at size 8 around the origin on a 2:1 screen, zoomed to 5: the centre may move 3 up or down, 6 across.
+        var centre = AlarmyCamera.Centre(Vector2.Zero, 8f, 5f, 2f, new Vector2(sx, sy));
+        Assert.Equal((cx, cy), (centre.X, centre.Y));
     }
 
     [Fact]
