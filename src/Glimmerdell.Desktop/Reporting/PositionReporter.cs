@@ -2,6 +2,9 @@ using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Physics;
 using Glimmerdell.Presentation.Localisation;
 
 namespace Glimmerdell.Desktop.Reporting;
@@ -30,6 +33,7 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         if (!changed && ++_frames < RecheckFrames) return;
         _frames = 0;
         var now = Buttons(renderWidth, renderHeight, toWindowX, toWindowY);
+        now.AddRange(Tappables(renderWidth, renderHeight, toWindowX, toWindowY));
         if (!changed && now.SequenceEqual(_last)) return;
         _last = now;
         log.Info("Frame drawn");
@@ -67,6 +71,37 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
         }
         return list;
+    }
+
+    /// <summary>
+    /// Level objects a tap acts on (a collider whose object has a tap handler), at their centres through the level
+    /// camera, when no interface element would take a press there.
+    /// </summary>
+    public List<(string Name, int X, int Y)> Tappables(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
+    {
+        var list = new List<(string, int, int)>();
+        var camera = Camera.FindMain(runtime);
+        if (camera == null) return list;
+        var input = runtime.Input;
+        foreach (var collider in runtime.FindObjectsOfType<Collider2D>())
+        {
+            var owner = collider.AttachedRigidbody?.GameObject ?? collider.GameObject;
+            if (!collider.IsActiveAndEnabled || !HasTapHandler(collider.GameObject) && !HasTapHandler(owner)) continue;
+            var p = owner.Transform.Position;
+            var c = camera.WorldToWindow(new Engine.Maths.Vector2(p.X, p.Y), renderWidth, renderHeight);
+            if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
+            var pressAt = new Engine.Maths.Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            if (input.RaycastUI(pressAt) != null) continue;
+            list.Add((owner.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
+        }
+        return list;
+    }
+
+    private static bool HasTapHandler(GameObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is IColliderTapHandler && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static bool Reachable(UIButton button)
