@@ -22,7 +22,8 @@ internal sealed class IconPainter
     public int Height { get; }
 
     public void Circle(float cx, float cy, float r, Color c) =>
-        Shape(cx - r, cy - r, cx + r, cy + r, c, (x, y) => Sq(x - cx) + Sq(y - cy) <= r * r);
+        Shape(cx - r, cy - r, cx + r, cy + r, c, (x, y) => Sq(x - cx) + Sq(y - cy) <= r * r,
+            (x, y) => MathF.Sqrt(Sq(x - cx) + Sq(y - cy)) - r);
 
     public void Ring(float cx, float cy, float inner, float outer, Color c) =>
         Shape(cx - outer, cy - outer, cx + outer, cy + outer, c, (x, y) =>
@@ -47,6 +48,12 @@ internal sealed class IconPainter
             float qx = Math.Max(Math.Max(x0 + r - x, x - (x0 + w - r)), 0);
             float qy = Math.Max(Math.Max(y0 + r - y, y - (y0 + h - r)), 0);
             return qx * qx + qy * qy <= r * r;
+        }, (x, y) =>
+        {
+            // Signed distance to the rounded rectangle: negative inside.
+            float dx = Math.Abs(x - (x0 + w / 2)) - (w / 2 - r), dy = Math.Abs(y - (y0 + h / 2)) - (h / 2 - r);
+            float outside = MathF.Sqrt(Sq(Math.Max(dx, 0)) + Sq(Math.Max(dy, 0)));
+            return outside + Math.Min(Math.Max(dx, dy), 0) - r;
         });
     }
 
@@ -59,6 +66,10 @@ internal sealed class IconPainter
         {
             float t = len2 > 0 ? Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len2, 0, 1) : 0;
             return Sq(x - (ax + t * dx)) + Sq(y - (ay + t * dy)) <= h * h;
+        }, (x, y) =>
+        {
+            float t = len2 > 0 ? Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len2, 0, 1) : 0;
+            return MathF.Sqrt(Sq(x - (ax + t * dx)) + Sq(y - (ay + t * dy))) - h;
         });
     }
 
@@ -72,7 +83,7 @@ internal sealed class IconPainter
             minY = Math.Min(minY, xy[i + 1]); maxY = Math.Max(maxY, xy[i + 1]);
         }
         int n = xy.Length / 2;
-        Shape(minX, minY, maxX, maxY, c, (x, y) =>
+        bool Inside(float x, float y)
         {
             bool inside = false;
             for (int i = 0, j = n - 1; i < n; j = i++)
@@ -81,6 +92,20 @@ internal sealed class IconPainter
                 if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
             }
             return inside;
+        }
+        Shape(minX, minY, maxX, maxY, c, Inside, (x, y) =>
+        {
+            // Distance to the nearest edge, negative inside.
+            float best = float.MaxValue;
+            for (int i = 0, j = n - 1; i < n; j = i++)
+            {
+                float ax = xy[2 * j], ay = xy[2 * j + 1], ex = xy[2 * i] - ax, ey = xy[2 * i + 1] - ay;
+                float len2 = ex * ex + ey * ey;
+                float t = len2 > 0 ? Math.Clamp(((x - ax) * ex + (y - ay) * ey) / len2, 0, 1) : 0;
+                best = Math.Min(best, Sq(x - (ax + t * ex)) + Sq(y - (ay + t * ey)));
+            }
+            float d = MathF.Sqrt(best);
+            return Inside(x, y) ? -d : d;
         });
     }
 
@@ -105,8 +130,13 @@ internal sealed class IconPainter
         return bytes;
     }
 
-    private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, bool> inside)
+    /// <summary>
+    /// Covers the pixels of a shape by sampling. A shape that knows its signed distance (negative inside) skips the
+    /// sampling for pixels whose whole square lies inside or outside it, which gives the same result much faster.
+    /// </summary>
+    private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, bool> inside, Func<float, float, float>? distance = null)
     {
+        const float halfDiagonal = 0.7072f;
         int px0 = Math.Max((int)MathF.Floor(x0), 0), py0 = Math.Max((int)MathF.Floor(y0), 0);
         int px1 = Math.Min((int)MathF.Ceiling(x1), Width - 1), py1 = Math.Min((int)MathF.Ceiling(y1), Height - 1);
         const float step = 1f / Samples;
@@ -114,6 +144,12 @@ internal sealed class IconPainter
         {
             for (int px = px0; px <= px1; px++)
             {
+                if (distance != null)
+                {
+                    float d = distance(px + 0.5f, py + 0.5f);
+                    if (d >= halfDiagonal) continue;
+                    if (d <= -halfDiagonal) { Blend(px, py, c, c.A); continue; }
+                }
                 int hits = 0;
                 for (int sy = 0; sy < Samples; sy++)
                     for (int sx = 0; sx < Samples; sx++)

@@ -3,6 +3,7 @@ using Glimmerdell.UI;
 using System.Collections;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
+using Glimmerdell.Engine.Tweens;
 using Glimmerdell.Engine.UI;
 
 namespace Glimmerdell.Core;
@@ -33,6 +34,12 @@ public sealed class Shutter : Component
     public GameObject? logo;
     public bool isShowLogo;
 
+    // The fades in flight. A new fade-in replaces whatever the cover was doing, so an older fade-out that is still
+    // running (or still waiting for its delay) cannot switch the cover off in the middle of the new change.
+    private Tween? _fadeIn;
+    private Tween? _fadeOut;
+    private Routine? _hideAfter;
+
     protected override void Awake()
     {
         screenFade = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
@@ -45,13 +52,17 @@ public sealed class Shutter : Component
     public void Show(Action? onCompletedCB, float delay = 0f)
     {
         logo?.SetActive(isShowLogo);
+        _fadeOut?.Kill();
+        _fadeIn?.Kill();
+        StopCoroutine(_hideAfter);
+        _hideAfter = null;
         GameObject.SetActive(true);
         var fade = Fade;
         fade.Alpha = 0f;
-        var tween = Runtime.Tweens.Float(GameObject, 0f, 1f, timeToShow, a => fade.Alpha = a)
+        _fadeIn = Runtime.Tweens.Float(GameObject, 0f, 1f, timeToShow, a => fade.Alpha = a)
             .SetIgnoreTimeScale()
             .SetOnComplete(onCompletedCB);
-        if (delay > 0) tween.SetDelay(delay);
+        if (delay > 0) _fadeIn.SetDelay(delay);
     }
 
     /// <summary>Calls <paramref name="beforeComplete"/> at once, then fades the cover out.</summary>
@@ -61,7 +72,7 @@ public sealed class Shutter : Component
         if (delay > 0)
         {
             // The wait belongs to the cover: an inactive cover has nothing to fade.
-            if (IsActiveAndEnabled) StartCoroutine(HideAfter(delay));
+            if (IsActiveAndEnabled) _hideAfter = StartCoroutine(HideAfter(delay));
             return;
         }
         if (!GameObject.ActiveSelf) return;
@@ -77,10 +88,11 @@ public sealed class Shutter : Component
     private void FadeOut(float delayBeforeStart)
     {
         var fade = Fade;
-        var tween = Runtime.Tweens.Float(GameObject, fade.Alpha, 0f, timeToHide, a => fade.Alpha = a)
+        _fadeOut?.Kill();
+        _fadeOut = Runtime.Tweens.Float(GameObject, fade.Alpha, 0f, timeToHide, a => fade.Alpha = a)
             .SetIgnoreTimeScale()
             .SetOnComplete(() => GameObject.SetActive(false));
-        if (delayBeforeStart > 0) tween.SetDelay(delayBeforeStart);
+        if (delayBeforeStart > 0) _fadeOut.SetDelay(delayBeforeStart);
     }
 
     private CanvasGroup Fade => screenFade ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();

@@ -1,3 +1,4 @@
+using Glimmerdell.Cartoons;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Scenes;
@@ -17,12 +18,18 @@ public static class GameScenes
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);
         runtime.Scenes.Register(SceneNames.Game, MainScene.Build);
+        // The cartoons are built in code from each tale's script, so they need no files.
+        for (int stage = 1; stage <= Economy.Progress.StageCount; stage++)
+        {
+            int s = stage;
+            runtime.Scenes.Register(SceneNames.Cartoon(s), scene => CartoonScene.Build(scene, s));
+        }
         return content;
     }
 
     private static void BuildContent(GameRuntime runtime, LevelComponentRegistry components, Scene scene, string path, string text)
     {
         if (scene.Name.StartsWith("Level_", StringComparison.Ordinal)) LevelLoader.Build(scene, path, text, components, runtime.Log);
-        else runtime.Log.Error($"{path}: no builder for cartoon scenes yet; the scene is left empty");
+        else runtime.Log.Error($"{path}: cartoons are built from their scripts, not from files; the scene is left empty");
     }
 }

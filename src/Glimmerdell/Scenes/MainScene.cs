@@ -51,27 +51,31 @@ public static class MainScene
             return o;
         }
 
-        T Plain<T>(string name) where T : Menu, new() => Screen(name).AddComponent<T>();
-
         menus.mainMenu = MainMenu.Build(Screen("MainMenu"));
-        menus.stageMenu = StageMenu.Build(Screen("StageMenu"));
+        menus.stageMenu = StageMenu.Build(Screen("StageMenu"), settings.firstGameLink);
         menus.levels1Menu = LevelsMenu.Build(Screen("Levels1Menu"), 1);
         menus.levels2Menu = LevelsMenu.Build(Screen("Levels2Menu"), 2);
         menus.levels3Menu = LevelsMenu.Build(Screen("Levels3Menu"), 3);
         menus.levels4Menu = LevelsMenu.Build(Screen("Levels4Menu"), 4);
         menus.levels5Menu = LevelsMenu.Build(Screen("Levels5Menu"), 5);
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
-        menus.HUDMenu = Plain<Menu>("HUDMenu");
+        menus.HUDMenu = HUDMenu.Build(Screen("HUDMenu"));
         menus.winMenu = WinMenu.Build(Screen("WinMenu"));
-        menus.pauseMenu = Plain<Menu>("PauseMenu");
-        menus.cartoonMenu = Plain<Menu>("CartoonMenu");
+        menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
+        menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
+        menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
+        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
+        menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
+        canvasObject.AddComponent<RateVisitWatcher>();
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
         AwardsSetup.Build(scene, canvasObject, menus);
         BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
         LinksSetup.Build(scene);
+
+        menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
 
         var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;

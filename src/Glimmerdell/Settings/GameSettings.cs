@@ -30,5 +30,11 @@ public sealed record GameSettings
     public int delayPlayMusicOnStart { get; init; }
     public string startMusic { get; init; } = "music";
 
+    /// <summary>The store page of the maker's earlier game, which the stage menu's last card opens.</summary>
+    /// <summary>Minutes before the feedback dialog first asks by itself; each later showing waits that much longer.</summary>
+    public float feedbackMinutesBeforeAutoShow { get; init; } = 10;
+
+    public string firstGameLink { get; init; } = "https://store.glimmerdell.example/details?id=example.glimmerdell.one";
+
     public static readonly GameSettings Defaults = new();
 }

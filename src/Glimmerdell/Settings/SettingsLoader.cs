@@ -53,6 +53,8 @@ public static class SettingsLoader
             playMusicOnStart = r.Bool("playMusicOnStart", d.playMusicOnStart),
             delayPlayMusicOnStart = r.Int("delayPlayMusicOnStart", d.delayPlayMusicOnStart),
             startMusic = r.Text("startMusic", d.startMusic),
+            firstGameLink = r.Text("firstGameLink", d.firstGameLink),
+            feedbackMinutesBeforeAutoShow = r.Minutes("feedbackMinutesBeforeAutoShow", d.feedbackMinutesBeforeAutoShow),
         };
         foreach (var (key, _) in root)
             if (!r.Seen.Contains(key)) log.Error($"{FileName}: unknown field '{key}' is ignored");
@@ -93,6 +95,15 @@ public static class SettingsLoader
             if (v == null) return fallback;
             if (v.TryGetValue(out double x) && double.IsFinite(x) && x >= 0 && x <= 600) return (float)x;
             Refuse(field, "a number of seconds from 0 to 600");
+            return fallback;
+        }
+
+        public float Minutes(string field, float fallback)
+        {
+            var v = Value(field);
+            if (v == null) return fallback;
+            if (v.TryGetValue(out double x) && double.IsFinite(x) && x > 0 && x <= 10080) return (float)x;
+            Refuse(field, "a number of minutes above 0, at most a week");
             return fallback;
         }
 

@@ -3,7 +3,6 @@ using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
-using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Monetisation.Links;
@@ -16,7 +15,7 @@ namespace Glimmerdell.UI;
 /// leads to the store page, a bad one ends the asking for good. Whatever the choice, the win screen opens when the
 /// dialog closes. A visit to the store counts as a rating only when the player stays away more than 10 seconds.
 /// </summary>
-public sealed class RateMenuFirst : Menu, IApplicationPauseHandler
+public sealed class RateMenuFirst : Menu
 {
     public enum Condition { Stars = 0, Bad = 1, Good = 2 }
 
@@ -133,20 +132,17 @@ public sealed class RateMenuFirst : Menu, IApplicationPauseHandler
         base.Hide();
     }
 
+    /// <summary>Told by the <see cref="RateVisitWatcher"/>, since the dialog is closed while the player is in the store.</summary>
     public void OnApplicationPause(bool paused)
     {
         var store = Runtime.Store;
         if (paused)
         {
-            store.SetString(ProgressKeys.RateTime, goToRateIt ? StoredDateTime.Format(Runtime.Clock.Now) : "");
+            RateVisit.Leave(store, goToRateIt, Runtime.Clock.Now);
             return;
         }
         if (!goToRateIt) return;
-        if (StoredDateTime.TryParse(store.GetString(ProgressKeys.RateTime), out var left))
-        {
-            if ((Runtime.Clock.Now - left).TotalSeconds > 10) Progress.Rated = true;
-            else RateLater();
-        }
+        if (RateVisit.Back(store, Runtime.Clock.Now) == false) RateLater();
         goToRateIt = false;
     }
 }

@@ -1,132 +1,200 @@
+using System.Globalization;
 using Glimmerdell.Art;
-using System.Collections;
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
-using Glimmerdell.Engine.Routines;
+using Glimmerdell.Monetisation.Links;
 using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// The stage menu: one card per stage on a strip, one card per page. The paging here is what the stage-change
-/// sequence presses; the cards' full behaviour grows with the navigation screens.
+/// The stage menu: one card per tale on a strip, one card per page. A card opens when the star total reaches the
+/// tale's threshold or the tale was bought with candies. A sixth card, shown once ten levels of the first tale are
+/// won, links to the maker's earlier game. A tale nobody has played yet starts with its cartoon.
 /// </summary>
-public sealed class StageMenu : Menu
+public sealed class StageMenu : PagedMenu
 {
-    /// <summary>Builds the strip of five stage cards (and the hidden link card), the arrows and the back button.</summary>
-    public static StageMenu Build(GameObject screen)
+    public const int LinkCard = 6;
+
+    public GameObject? stageMenu;
+    public List<GameObject> stages = new();
+
+    /// <summary>The store page of the maker's earlier game, opened by the link card.</summary>
+    public string firstGameLink = "";
+
+    public static StageMenu Build(GameObject screen, string firstGameLink)
     {
         var menu = screen.AddComponent<StageMenu>();
+        menu.WW = 800;
+        menu.firstGameLink = firstGameLink;
+        var title = Widgets.Label(screen, "Title", "Choose a tale", Widgets.Top, new(0, 150), new(900, 70), 54, Palette.Cream, bold: true);
+        title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
+        title.Localise("choose_tale");
+
         var strip = Widgets.Node(screen, "Strip");
         strip.Rect().Stretch();
         menu.stageMenu = strip;
         for (int i = 0; i < 6; i++)
         {
-            var card = Stage.Build(strip, i + 1, new Vector2(i * menu.WW, 0));
+            int stage = i + 1;
+            var card = Stage.Build(strip, stage, new Vector2(i * menu.WW, 40), () => menu.BT_Stage(stage));
             menu.stages.Add(card.GameObject);
-            if (i == 5) card.GameObject.SetActive(false);
         }
-        menu.leftButton = Widgets.Button(screen, "Left", "<", new(0f, 0.5f), new(70, 0), new(90, 110), menu.BT_Left, Palette.SkyDeep, 54).GameObject;
-        menu.rightButton = Widgets.Button(screen, "Right", ">", new(1f, 0.5f), new(-70, 0), new(90, 110), menu.BT_Right, Palette.SkyDeep, 54).GameObject;
-        Widgets.Button(screen, "Back", "Back", Widgets.BottomLeft, new(100, -50), new(160, 64), menu.BT_Back, Palette.CandyDark, 28, "back");
+        strip.AddComponent<PageFade>().menu = menu;
+
+        menu.leftButton = MenuButtons.Round(screen, "StageLeft", new(0f, 0.5f), new(110, 40), 116, Palette.SkyDeep, MenuIcons.ArrowLeft, menu.BT_Left).GameObject;
+        menu.rightButton = MenuButtons.Round(screen, "StageRight", new(1f, 0.5f), new(-110, 40), 116, Palette.SkyDeep, MenuIcons.ArrowRight, menu.BT_Right).GameObject;
+        var dots = Widgets.Node(screen, "Dots");
+        dots.Rect().Place(Widgets.Bottom, new(0, -62), new(400, 60));
+        for (int i = 0; i < 6; i++)
+            menu.toggles.Add(BToggle.Build(dots, "StageDot" + (i + 1), new((i - 2.5f) * 58, 0), i, menu.BT_Toggle).GameObject);
+        MenuButtons.Round(screen, "StageBack", Widgets.BottomLeft, new(90, -90), 120, Palette.CandyDark, MenuIcons.Back, menu.BT_Back);
+        MenuButtons.Round(screen, "StageFacebook", Widgets.BottomRight, new(-220, -90), 100, Palette.Candy, MenuIcons.Heart, menu.BT_Facebook);
+        MenuButtons.Round(screen, "StageTwitter", Widgets.BottomRight, new(-90, -90), 100, Palette.Sky, MenuIcons.Bird, menu.BT_Twitter);
+        StagePictures.WarmCards();
         return menu;
     }
 
-    public GameObject? stageMenu;
-    public GameObject? leftButton;
-    public GameObject? rightButton;
-    public List<GameObject> stages = new();
-    public float coef = 1f;
-    public float time = 1f;
-    public int curToggle;
-    public int WW = 800;
-    public int countOfStages = 4;
-    public bool canSwipe = true;
-    public bool canSwipeManual = true;
-    public float coefScreen = 1f;
-    public bool canClickButton = true;
+    protected override GameObject? Strip => stageMenu;
+
+    /// <summary>The stage menu counts its cards by the index of the last one.</summary>
+    public override int LastPage => countOfStages;
+
+    protected override bool ListensToDrags => true;
+
+    protected override void Awake()
+    {
+        var thresholds = GameManager.instance?.starsForOpenStage;
+        countOfStages = Progress.AvailableLevel(1) >= 11 ? thresholds?.Count ?? 5 : 4;
+        countOfStages = Math.Min(countOfStages, stages.Count - 1);
+        for (int i = 0; i < stages.Count; i++) stages[i].SetActive(i <= countOfStages);
+        ShowToggles();
+    }
+
+    protected override void Start()
+    {
+        CheckToggles();
+        InitStages();
+    }
 
     public override void Show()
     {
         base.Show();
-        MenuManager.instance?.shutter?.Hide(0.2f, null, 0f);
+        InitStages();
+        Menus?.shutter?.Hide(0.2f, null, 0f);
         canClickButton = true;
-        MenuManager.instance?.HUDMenu?.Show();
+        Menus?.HUDMenu?.Show();
     }
 
-    public void BT_Right()
-    {
-        if (!canClickButton) return;
-        SoundManager.Click();
-        MoveRight();
-    }
+    public void ManualUpdate() => InitStages();
 
-    public void BT_Left()
+    /// <summary>Locks or opens every card by the star total, the thresholds and the tales bought with candies.</summary>
+    public void InitStages()
     {
-        if (!canClickButton) return;
-        SoundManager.Click();
-        MoveLeft();
-    }
-
-    public void MoveRight()
-    {
-        StartCoroutine(Canswipe());
-        if (curToggle < countOfStages) curToggle++;
-        DoTween();
-    }
-
-    public void MoveLeft()
-    {
-        StartCoroutine(Canswipe());
-        if (curToggle > 0) curToggle--;
-        DoTween();
-    }
-
-    public void DoTween()
-    {
-        if (stageMenu != null)
+        int total = Progress.TotalStars(0);
+        var thresholds = GameManager.instance?.starsForOpenStage ?? new List<int>();
+        for (int i = 0; i <= countOfStages && i < stages.Count; i++)
         {
-            var target = Transform.TransformPoint(new Vector3(-curToggle * WW, 0, 0));
-            Runtime.Tweens.MoveToX(stageMenu.Transform, target.X, coef * time);
+            var card = stages[i].GetComponent<Stage>();
+            if (card == null) continue;
+            card.comingSoon?.SetActive(false);
+            card.comics?.SetActive(true);
+            if (i == LinkCard - 1)
+            {
+                if (card.button != null) card.button.Interactable = true;
+                if (card.image != null) card.image.Enabled = true;
+                card.Header?.GameObject.SetActive(true);
+                card.countOfStars?.GameObject.SetActive(false);
+                card.plateStars?.SetActive(false);
+                card.plateEarned?.SetActive(false);
+                card.locker?.SetActive(false);
+                continue;
+            }
+            int needed = i < thresholds.Count ? thresholds[i] : 0;
+            bool locked = IsLocked(i, total, needed);
+            if (card.button != null) card.button.Interactable = !locked;
+            card.plateStars?.SetActive(locked);
+            card.locker?.SetActive(locked);
+            card.plateEarned?.SetActive(!locked);
+            if (locked && card.countOfStars != null)
+            {
+                card.countOfStars.GameObject.SetActive(true);
+                card.countOfStars.Text = total.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+            }
+            if (!locked) card.ShowEarned();
         }
-        CheckToggles();
-        canClickButton = false;
-        StartCoroutine(CanClickButton());
     }
 
-    private void CheckToggles()
-    {
-        leftButton?.SetActive(curToggle != 0);
-        rightButton?.SetActive(curToggle != countOfStages);
-    }
+    /// <summary>Card i (stage i + 1) is locked below its threshold, unless its tale was bought; stage 1 cannot be bought.</summary>
+    public static bool IsLocked(int index, int totalStars, int threshold) =>
+        totalStars < threshold && (index == 0 || !Progress.GetTale(index + 1));
 
-    private IEnumerator Canswipe()
-    {
-        canSwipe = false;
-        yield return new WaitForSeconds(0.5f);
-        canSwipe = true;
-    }
-
-    private IEnumerator CanClickButton()
-    {
-        yield return new WaitForSeconds(0.5f);
-        canClickButton = true;
-    }
-
-    public void BT_Back()
+    /// <summary>A card press: the link card opens the store page; a tale opens its level menu, or its cartoon first.</summary>
+    public void BT_Stage(int stage)
     {
         if (!canClickButton) return;
-        StartCoroutine(Canswipe());
+        StartSwipePause();
         SoundManager.Click();
-        MenuManager.instance?.shutter?.Show(sh_BT_Back, 0f);
+        if (stage == LinkCard)
+        {
+            LinksManager.instance?.OpenLink(firstGameLink);
+            return;
+        }
+        var game = GameManager.instance;
+        if (game != null) game.currentStage = stage;
+        if (Progress.AvailableLevel(stage) == 1) BT_Cartoon();
+        else Menus?.shutter?.Show(sh_BT_Stage, 0f);
+    }
+
+    private void sh_BT_Stage()
+    {
+        Menus?.GetLevelMenu()?.Show();
+        base.Hide();
+    }
+
+    public void BT_Cartoon()
+    {
+        Menus?.shutter?.Show(t_StartCartoon, 0f);
+        SoundManager.instance?.StopMusic();
+    }
+
+    private void t_StartCartoon()
+    {
+        var game = GameManager.instance;
+        Background.instance?.Set(game?.currentStage ?? 1);
+        game?.LoadCartoon();
+        Menus?.cartoonMenu?.Show();
+        Menus?.HUDMenu?.Hide();
+        base.Hide();
+    }
+
+    public override void BT_Back()
+    {
+        if (!canClickButton) return;
+        StartSwipePause();
+        SoundManager.Click();
+        Menus?.shutter?.Show(sh_BT_Back, 0f);
     }
 
     private void sh_BT_Back()
     {
         base.Hide();
-        MenuManager.instance?.HUDMenu?.Hide();
-        MenuManager.instance?.mainMenu?.Show();
+        Menus?.HUDMenu?.Hide();
+        Menus?.mainMenu?.Show();
+    }
+
+    public void BT_Facebook()
+    {
+        SoundManager.Click();
+        LinksManager.instance?.Facebook();
+    }
+
+    public void BT_Twitter()
+    {
+        SoundManager.Click();
+        LinksManager.instance?.Twitter();
     }
 
     public void A_Hide() => base.Hide();
