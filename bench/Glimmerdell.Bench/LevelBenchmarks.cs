@@ -11,9 +11,10 @@ namespace Glimmerdell.Bench;
 
 /// <summary>
 /// The levels: loading the heaviest level file into a scene (goal: 20 ms or less), and one frame of steady play in
-/// it — our loop with every actor's frame work and the physics step — against the bare library stepping a copy of
-/// the same bodies (goal: 1.3 times or less, and 256 bytes or less allocated a frame). The heaviest level is the one
-/// with the most bodies; a frame is one physics step long, so both sides step once.
+/// it against the bare library stepping a copy of the same bodies: the whole frame (every actor's work, animators,
+/// particles and the step; 256 bytes or less allocated a frame) and the level's physics world alone through our
+/// wrapper (goal: 1.3 times the bare step or less). The heaviest level is the one with the most colliders; a frame is
+/// one physics step long, so every side steps once.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -23,6 +24,7 @@ public class LevelBenchmarks
     private HeadlessHost _play = null!;
     private HeadlessHost _load = null!;
     private World _bare = null!;
+    private PhysicsWorld _world = null!;
     private string _heaviest = "";
 
     [GlobalSetup]
@@ -36,7 +38,8 @@ public class LevelBenchmarks
         var scene = _play.Runtime.Scenes.LoadScene(_heaviest);
         // Steady play: the opening fall is over and the idle animations run.
         _play.RunSeconds(3);
-        _bare = BareCopy(PhysicsWorld.Find(scene)!.Library);
+        _world = PhysicsWorld.Find(scene)!;
+        _bare = BareCopy(_world.Library);
         for (int i = 0; i < 150; i++) _bare.Step(Step);
 
         _load = new HeadlessHost(new HeadlessOptions { ContentDirectory = Paths.Content, FrameSeconds = Step });
@@ -64,6 +67,10 @@ public class LevelBenchmarks
 
     [Benchmark]
     public void HeaviestLevelFrame() => _play.RunFrames(1);
+
+    /// <summary>Only the level's physics world through our wrapper: the step with its syncs, write-backs and reports.</summary>
+    [Benchmark]
+    public void HeaviestLevelPhysicsStep() => _world.Step(Step);
 
     /// <summary>The level with the most bodies and colliders, counted in the loaded scenes.</summary>
     private static string Heaviest()

@@ -17,7 +17,7 @@ namespace Glimmerdell.Desktop;
 public sealed class ScreenshotRun(string directory, Log log)
 {
     private const double SettleSeconds = 20;
-    private const double LevelSettleSeconds = 1.2;
+    private const double LevelSettleSeconds = 0.8;
     private const double LevelGiveUpSeconds = 15;
     private int _step;
     private bool _loaderSaved;

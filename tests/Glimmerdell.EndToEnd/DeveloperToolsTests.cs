@@ -30,14 +30,15 @@ public sealed class DeveloperToolsTests
     }
 
     [Fact]
-    public void The_screenshots_option_saves_the_loader_the_main_menu_and_the_test_card_and_quits()
+    public void The_screenshots_option_saves_the_loader_the_main_menu_the_test_card_and_every_level_and_quits()
     {
         string shots = Directory.CreateTempSubdirectory("glimmerdell-shots-").FullName;
         try
         {
             using var game = new GameProcess("--screenshots", shots);
-            Assert.Equal(0, game.WaitForExit());
-            foreach (var name in new[] { "loader", "main-menu", "test-card" })
+            // Every level is opened and shown for a moment, so this run takes a while.
+            Assert.Equal(0, game.WaitForExit(120_000));
+            foreach (var name in new[] { "loader", "main-menu", "test-card", "level-1-1", "level-1-15" })
             {
                 string png = Path.Combine(shots, name + ".png");
                 Assert.True(File.Exists(png), $"{name}.png is missing:\n{game.Transcript}");

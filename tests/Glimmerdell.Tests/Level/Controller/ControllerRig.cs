@@ -24,10 +24,11 @@ internal sealed class ControllerRig : IDisposable
 
     private readonly Action<Scene>? _extra;
 
-    public ControllerRig(bool shell, Action<Scene>? extra = null, Action<ControllerRig>? beforeOpen = null, bool open = true)
+    public ControllerRig(bool shell, Action<Scene>? extra = null, Action<ControllerRig>? beforeOpen = null, bool open = true,
+        Glimmerdell.Engine.Audio.IAudioDevice? audio = null)
     {
         _extra = extra;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessOptions { AudioDevice = audio });
         Shell = shell;
         GameScenes.Register(Host.Runtime);
         Host.Runtime.Scenes.Register(LevelName, Build);
