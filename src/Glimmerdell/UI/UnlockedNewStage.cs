@@ -88,6 +88,18 @@ public sealed class UnlockedNewStage : Component
         ArrangePictures();
     }
 
+    /// <summary>The pop-up with every tale's picture, for the developer menu; the store is left alone.</summary>
+    public void Preview()
+    {
+        foreach (var picture in stages) picture.SetActive(true);
+        if (plate is { ActiveSelf: false })
+        {
+            plate.SetActive(true);
+            Poses.StartOf(plate.GetComponent<Animator>(), "Open");
+        }
+        ArrangePictures();
+    }
+
     /// <summary>The pictures announced at once stand side by side.</summary>
     private void ArrangePictures()
     {
