@@ -33,6 +33,7 @@ public static class DialogFrame
         heading.OutlineColor = Palette.Ink;
         heading.OutlineWidth = 3;
         heading.Localise(titleId);
+        heading.GameObject.AddComponent<CaptionFit>().fontSize = 48;
 
         ani = screen.AddComponent<Animator>();
         ani.UpdateMode = AnimatorUpdateMode.UnscaledTime;

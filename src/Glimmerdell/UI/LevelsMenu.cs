@@ -40,6 +40,7 @@ public sealed class LevelsMenu : PagedMenu
         var title = Widgets.Label(ribbon.GameObject, "Title", "", Widgets.Centre, new(0, -2), new(600, 70), 44, Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 3;
         title.Localise(TextIds.Part(stage) ?? "part_1");
+        title.GameObject.AddComponent<CaptionFit>().fontSize = 44;
 
         var strip = Widgets.Node(screen, "Strip");
         strip.Rect().Stretch();

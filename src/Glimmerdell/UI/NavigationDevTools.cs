@@ -3,8 +3,9 @@ using Glimmerdell.Core;
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// Developer tools for the dialogs that otherwise wait for their moment: the rating dialogs in turn, and the
-/// new-tale pop-up with every tale's picture, shown without touching the player's progress.
+/// Developer tools for the dialogs that otherwise wait for their moment: the feedback and rate dialogs in turn,
+/// and the new-tale pop-up with every tale's picture, shown without touching the player's progress. (The star
+/// rating dialog belongs to a won level, whose win screen it opens.)
 /// </summary>
 public static class NavigationDevTools
 {
@@ -16,7 +17,7 @@ public static class NavigationDevTools
             var menus = MenuManager.instance;
             if (menus == null) return;
             debug.Hide();
-            Menu? dialog = (next++ % 3) switch { 0 => menus.feedbackMenu, 1 => menus.rateMenu, _ => menus.rateFirstMenu };
+            Menu? dialog = next++ % 2 == 0 ? menus.feedbackMenu : menus.rateMenu;
             dialog?.Show();
         });
         debug.AddTool("DevNewTale", "New tale", "dev_new_tale", () =>

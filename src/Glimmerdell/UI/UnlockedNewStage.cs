@@ -39,6 +39,7 @@ public sealed class UnlockedNewStage : Component
         var title = Widgets.Label(panel.GameObject, "PopupTitle", "New tale unlocked!", Widgets.Top, new(0, 62), new(940, 76), 56, Palette.Sun, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
         title.Localise("new_tale");
+        title.GameObject.AddComponent<CaptionFit>().fontSize = 56;
         var text = Widgets.Label(panel.GameObject, "PopupText", "Your stars have opened the way to a new tale!", Widgets.Top, new(0, 124), new(900, 44), 30, Palette.Cream, bold: true);
         text.Localise("new_tale_text");
         for (int k = 1; k <= 4; k++)
