@@ -51,8 +51,6 @@ public static class MainScene
             return o;
         }
 
-        T Plain<T>(string name) where T : Menu, new() => Screen(name).AddComponent<T>();
-
         menus.mainMenu = MainMenu.Build(Screen("MainMenu"));
         menus.stageMenu = StageMenu.Build(Screen("StageMenu"), settings.firstGameLink);
         menus.levels1Menu = LevelsMenu.Build(Screen("Levels1Menu"), 1);
@@ -63,7 +61,8 @@ public static class MainScene
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
         menus.HUDMenu = HUDMenu.Build(Screen("HUDMenu"));
         menus.winMenu = WinMenu.Build(Screen("WinMenu"));
-        menus.pauseMenu = Plain<Menu>("PauseMenu");
+        menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
+        menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
         menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);

@@ -1,60 +1,107 @@
-using Glimmerdell.Engine.Objects;
+using System.Collections;
+using System.Globalization;
 using Glimmerdell.Art;
-using Glimmerdell.Economy;
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
-using System.Globalization;
+using Glimmerdell.Level.Actors;
+using Glimmerdell.Monetisation;
+using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
 
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// The in-level screen: the level number, the pops left for the pop-limit star, the cookie icon, restart and back to
-/// the level menu. The level controller fills it when a level wakes and after every pop; the cookie lights its icon
-/// when taken. The booster's bookkeeping is here; its effect on the level (waking Senior, the camera zoom) belongs to
-/// the booster.
+/// The in-level screen: the level number, the pops left for the pop-limit star, the cookie icon, the pause, restart
+/// and exit buttons, the skip offer after repeated failures, and Alarmy the alarm clock. The level controller fills it
+/// when a level wakes and after every pop; the cookie lights its icon when taken. Alarmy wakes Senior without Junior:
+/// the camera flies to him and, 3 s of game time later, the win screen opens with no stars.
 /// </summary>
 public sealed class GameMenu : Menu
 {
+    /// <summary>Seconds of game time from the alarm to the win screen.</summary>
+    public const float AlarmySeconds = 3f;
+    /// <summary>Seconds of game time the camera takes to reach Senior and zoom in.</summary>
+    public const float CameraSeconds = 0.5f;
+
     public static GameMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<GameMenu>();
-        Widgets.Button(screen, "Restart", "Restart", Widgets.TopRight, new(-110, 50), new(180, 64), () => GameManager.instance?.RestartLevel(), Palette.SkyDeep, 28, "restart");
-        Widgets.Button(screen, "Exit", "Exit", Widgets.TopLeft, new(90, 50), new(140, 64), () => GameManager.instance?.ExitLevel(), Palette.CandyDark, 28, "exit");
+        var top = Widgets.Node(screen, "TopBar");
+        top.Rect().Stretch();
+        var bottom = Widgets.Node(screen, "BottomBar");
+        bottom.Rect().Stretch();
 
-        var level = Widgets.Label(screen, "LevelText", "Level 1", Widgets.Top, new(0, 42), new(360, 56), 36, Palette.Cream, bold: true);
-        level.OutlineColor = Palette.Ink;
-        level.OutlineWidth = 3;
+        IconButtons.Round(top, "Exit", ScreenIcons.Exit, Widgets.TopLeft, new(72, 72), 104, menu.BT_Exit, Palette.CandyDark, 0.24f);
+        IconButtons.Round(top, "Pause", ScreenIcons.Pause, Widgets.TopLeft, new(188, 72), 104, menu.BT_Pause, Palette.SkyDeep, 0.24f);
+        IconButtons.Round(top, "Restart", PlayIcons.Restart, Widgets.TopRight, new(-72, 72), 104, menu.BT_Restart, Palette.SkyDeep, 0.08f);
+
+        var level = IconButtons.Caption(top, "LevelText", "Level 1", Widgets.Top, new(0, 44), new(360, 56), 38);
+        menu.levelFormat = LocalisedFormat.Attach(level, "level_n", "Level {0}");
         menu.levelText = level;
 
-        var tap = Widgets.Node(screen, "IconTap");
-        tap.Rect().Place(Widgets.Top, new(-70, 108), new(120, 64));
-        Icon(tap, "Icon", PlayIcons.Tap, new(-30, 0), 60);
-        var count = Widgets.Label(tap, "Count", "0", Widgets.Centre, new(26, 0), new(70, 60), 40, Palette.Cream, bold: true);
-        count.OutlineColor = Palette.Ink;
-        count.OutlineWidth = 3;
+        var tap = Widgets.Node(top, "IconTap");
+        tap.Rect().Place(Widgets.Top, new(-70, 112), new(130, 68));
+        Widgets.Panel(tap, "Back", Widgets.Centre, default, new(130, 64), Palette.PanelBack, 32).RaycastTarget = false;
+        IconButtons.Picture(tap, "Icon", PlayIcons.Tap, Widgets.Centre, new(-32, 0), 58);
+        var count = IconButtons.Caption(tap, "Count", "0", Widgets.Centre, new(26, 0), new(70, 60), 40);
         menu.iconTap = tap;
         menu.iconTapText = count;
 
-        var cookie = Widgets.Node(screen, "IconCookie");
-        cookie.Rect().Place(Widgets.Top, new(70, 108), new(64, 64));
-        menu.iconCookieDown = Icon(cookie, "CookieDown", PlayIcons.Cookie(1, false), default, 60).GameObject;
-        menu.iconCookieUp = Icon(cookie, "CookieUp", PlayIcons.Cookie(1, true), default, 60).GameObject;
+        var cookie = Widgets.Node(top, "IconCookie");
+        cookie.Rect().Place(Widgets.Top, new(70, 112), new(68, 68));
+        Widgets.Panel(cookie, "Back", Widgets.Centre, default, new(68, 68), Palette.PanelBack, 34).RaycastTarget = false;
+        menu.iconCookieDown = IconButtons.Picture(cookie, "CookieDown", PlayIcons.Cookie(1, false), Widgets.Centre, default, 58).GameObject;
+        menu.iconCookieUp = IconButtons.Picture(cookie, "CookieUp", PlayIcons.Cookie(1, true), Widgets.Centre, default, 58).GameObject;
         menu.iconCookie = cookie;
         for (int stage = 1; stage <= 5; stage++) menu.cookies.Add(PlayIcons.Cookie(stage, true));
+
+        // Alarmy waits in the corner with the number of clocks held on a badge.
+        var alarmy = IconButtons.Round(bottom, "Alarmy", ScreenIcons.Clock, Widgets.BottomRight, new(-92, -96), 136, menu.BT_Alarmy, Palette.Sun, 0.1f);
+        var badge = Widgets.Panel(alarmy.GameObject, "Badge", Widgets.TopRight, new(-14, 14), new(54, 54), Palette.Ink, 27);
+        badge.RaycastTarget = false;
+        var badgeFace = Widgets.Fill(badge.GameObject, "Face", Palette.Candy, 4);
+        badgeFace.CornerRadius = 23;
+        badgeFace.RaycastTarget = false;
+        menu.countOfBoosters = IconButtons.Caption(badge.GameObject, "Count", "0", Widgets.Centre, default, new(54, 54), 30);
+        menu.alarmyButton = alarmy.GameObject;
+
+        var skip = IconButtons.Round(bottom, "SkipButton", ScreenIcons.Skip, Widgets.BottomLeft, new(92, -96), 136, menu.BT_SkipLevel, Palette.Mint, 0.22f);
+        var video = IconButtons.Picture(skip.GameObject, "Video", ScreenIcons.Video, Widgets.TopRight, new(-12, 16), 56);
+        video.RaycastTarget = false;
+        menu.skipButton = skip.GameObject;
+        var skipText = IconButtons.Caption(bottom, "SkipText", "Skip level", Widgets.BottomLeft, new(92, -186), new(220, 44), 28);
+        skipText.Localise("skip_level");
+        menu.skipText = skipText.GameObject;
+
+        menu.ani = screen.AddComponent<Animator>();
+        menu.ani.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        menu.ani.Controller = Controller(menu);
         return menu;
     }
 
-    private static UIImage Icon(GameObject parent, string name, Sprite sprite, Engine.Maths.Vector2 at, float size)
+    /// <summary>"state" 0: the bars drop in from the edges; 1: they slide away and the screen goes.</summary>
+    private static AnimatorController Controller(GameMenu menu)
     {
-        var o = Widgets.Node(parent, name);
-        o.Rect().Place(Widgets.Centre, at, new(size, size));
-        var image = o.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
+        var topY = AnimatedProperties.OnChild("TopBar", AnimatedProperties.LocalY);
+        var bottomY = AnimatedProperties.OnChild("BottomBar", AnimatedProperties.LocalY);
+        var c = new AnimatorController("GameMenu");
+        c.AddState("shown", new AnimationClip("gameMenuIn", 0.35f)
+            .Animate(topY, new Keyframe(0f, -170f), new Keyframe(0.35f, 0f, Easing.OutBack))
+            .Animate(bottomY, new Keyframe(0f, 240f), new Keyframe(0.35f, 0f, Easing.OutBack)));
+        c.AddState("hiding", new AnimationClip("gameMenuOut", 0.2f)
+            .Animate(topY, new Keyframe(0f, 0f), new Keyframe(0.2f, -170f, Easing.InSine))
+            .Animate(bottomY, new Keyframe(0f, 0f), new Keyframe(0.2f, 240f, Easing.InSine))
+            .AddEvent(0.2f, menu.A_Hide));
+        c.AddTransition("shown", "hiding").When("state", 1);
+        c.AddTransition("hiding", "shown").When("state", 0);
+        return c;
     }
 
     public Animator? ani;
@@ -67,20 +114,35 @@ public sealed class GameMenu : Menu
     public UIText? countOfBoosters;
     public GameObject? skipButton;
     public GameObject? skipText;
+    private GameObject? cm;
     public List<Sprite> cookies = new();
     public bool skiped;
+
+    /// <summary>The control that runs the booster.</summary>
+    public GameObject? alarmyButton;
+    private LocalisedFormat? levelFormat;
+
+    /// <summary>The level camera the booster last flew to Senior.</summary>
+    public GameObject? Cm => cm;
+
+    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private Universe? Level => Live.In(Universe.instance, Runtime);
+    private AdsManager? Ads => Live.In(AdsManager.instance, Runtime);
 
     public override void Show()
     {
         base.Show();
         ani?.SetInteger("state", 0);
         skiped = false;
-        int stage = GameManager.instance?.currentStage ?? 1;
+        int stage = Game?.currentStage ?? 1;
         if (stage >= 1 && stage <= cookies.Count)
         {
             SetSprite(iconCookieUp, cookies[stage - 1]);
             SetSprite(iconCookieDown, PlayIcons.Cookie(stage, false));
         }
+        UpdateBoosters();
+        UpdateSkipOffer();
     }
 
     private static void SetSprite(GameObject? o, Sprite sprite)
@@ -94,10 +156,34 @@ public sealed class GameMenu : Menu
         base.Hide();
     }
 
-    /// <summary>The cookie and pop icons, for the level now running.</summary>
+    /// <summary>From the end of the leaving animation.</summary>
+    public void A_Hide() => base.Hide();
+
+    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBack;
+
+    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBack;
+
+    protected override void Update() => UpdateSkipOffer();
+
+    /// <summary>The skip offer stands while the player has failed often enough and a video is ready to pay for it.</summary>
+    private void UpdateSkipOffer()
+    {
+        var game = Game;
+        bool offer = game != null && game.countOfRestarts >= game.skipAfterCountLoses && Ads is { } ads && ads.IsRewardedVideoReady();
+        if (skipButton != null && skipButton.ActiveSelf != offer) skipButton.SetActive(offer);
+        if (skipText != null && skipText.ActiveSelf != offer) skipText.SetActive(offer);
+    }
+
+    private void UpdateBoosters()
+    {
+        if (countOfBoosters != null) countOfBoosters.Text = Math.Max(0, Progress.Alarmy).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The cookie and pop icons, for the level now running; and the clocks held.</summary>
     public void ManualUpdate()
     {
-        var level = Universe.instance;
+        UpdateBoosters();
+        var level = Level;
         if (level == null) return;
         if (level.isCookieStar)
         {
@@ -110,7 +196,9 @@ public sealed class GameMenu : Menu
 
     public void ManualUpdateLevel()
     {
-        if (levelText != null) levelText.Text = "Level " + (GameManager.instance?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+        string number = (Game?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (levelFormat != null) levelFormat.Value = number;
+        else if (levelText != null) levelText.Text = "Level " + number;
     }
 
     /// <summary>The cookie has been taken.</summary>
@@ -122,12 +210,157 @@ public sealed class GameMenu : Menu
         if (iconTapText != null) iconTapText.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
+    public void BT_Pause()
+    {
+        SoundManager.Click();
+        Menus?.pauseMenu?.Show();
+        Hide();
+    }
+
+    public void BT_Restart()
+    {
+        SoundManager.Click();
+        Leave(StateAfterAd.Restart);
+        Hide();
+    }
+
+    public void BT_Exit()
+    {
+        SoundManager.Click();
+        Leave(StateAfterAd.Exit);
+        Hide();
+    }
+
+    /// <summary>Restart or exit, behind an interstitial except on the first levels of the first stage.</summary>
+    private void Leave(StateAfterAd state)
+    {
+        var game = Game;
+        if (game == null) return;
+        int firstAds = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
+        if (Ads is { } ads && (game.currentStage != 1 || firstAds < game.currentLevel))
+        {
+            ads.ShowInterstitial(state, "_Level");
+            return;
+        }
+        if (state == StateAfterAd.Restart) game.ads_Restart();
+        else game.ads_Exit();
+    }
+
+    public void BT_SkipLevel() => Ads?.ShowRewardedVideo("skip", "_GameMenu");
+
+    /// <summary>
+    /// Alarmy's own button. With clocks held he rings at once. With none left, the booster dialog offers more when
+    /// the game has it, else the skip dialog offers a video when one is ready; else he rings anyway.
+    /// </summary>
+    public void BT_Alarmy()
+    {
+        var level = Level;
+        if (skiped || level == null || level.isAlarmy || level.isDoings || level.StateDone) return;
+        var menus = Menus;
+        if (Progress.Alarmy <= 0)
+        {
+            if (menus?.boostersMenu is { } boosters)
+            {
+                SoundManager.Click();
+                level.canTap = false;
+                boosters.Show();
+                Hide();
+                return;
+            }
+            if (menus?.skipLevelMenu is { } skip && Ads is { } ads && ads.IsRewardedVideoReady())
+            {
+                SoundManager.Click();
+                skip.Show();
+                return;
+            }
+        }
+        ShowAlarmy();
+    }
+
+    /// <summary>
+    /// The booster: Senior is woken by the alarm clock, the camera flies to him and zooms in, and the level finishes
+    /// with no stars 3 s of game time later. Also the reward of the skip video.
+    /// </summary>
     public void ShowAlarmy()
     {
         if (skiped) return;
-        GameManager.instance?.SoundClick();
-        if (GameManager.instance != null) GameManager.instance.countOfRestarts = 0;
+        var level = Level;
+        // Without a level there is nothing to finish, and nothing is spent.
+        if (level == null) return;
+        level.canTap = false;
+        // The hero has settled on Senior or has died: that ending plays out by itself. A booster already ringing stays the only one.
+        if (level.isDoings || level.isAlarmy) return;
+
+        SoundManager.Click();
+        var game = Game;
+        if (game != null) game.countOfRestarts = 0;
         skiped = true;
         Progress.Alarmy -= 1;
+
+        var scene = level.GameObject.Scene;
+        var senior = scene.FindComponent<Senior>() ?? Runtime.FindObjectOfType<Senior>();
+        cm = FindCamera(level);
+        var jenny = scene.FindComponent<Jenny>() ?? Runtime.FindObjectOfType<Jenny>();
+        if (senior != null)
+        {
+            bool hatStill = senior.isHat && !(jenny?.startJump ?? false);
+            ActorContext.SetState(senior.animator ?? senior.GetComponent<Animator>(), hatStill ? Senior.StateAlarmWithHat : Senior.StateAlarm);
+            SoundManager.PlaySfx("alarm");
+        }
+        if (cm?.GetComponent<Camera>() is { } camera)
+        {
+            if (senior != null)
+            {
+                // The camera keeps its own depth, so everything in the level stays in front of it.
+                var target = senior.Transform.Position + new Vector3(0f, 0.5f, 0f);
+                target = target with { Z = cm.Transform.Position.Z };
+                Runtime.Tweens.MoveTo(cm.Transform, target, CameraSeconds).SetEase(Easing.InSine);
+            }
+            camera.NearClipPlane = 0f;
+            float size = (game?.coefCamera ?? 0f) + 5f;
+            Runtime.Tweens.Value(cm, camera.OrthographicSize, size, CameraSeconds, OsUpdate);
+        }
+        level.isAlarmy = true;
+        // The level owns the ending: it goes on behind the pause screen, and dies with the level on a restart or exit.
+        level.StartCoroutine(c_FinishAlarmy());
+        ManualUpdate();
+    }
+
+    /// <summary>The level's camera: the object tagged "MainCamera", the one in the level's own scene first.</summary>
+    private GameObject? FindCamera(Universe level)
+    {
+        var tagged = Runtime.FindWithTag(Camera.MainCameraTag);
+        foreach (var o in tagged)
+            if (o.Scene == level.GameObject.Scene) return o;
+        return tagged.Count > 0 ? tagged[0] : level.mainCamera?.GameObject;
+    }
+
+    private IEnumerator c_FinishAlarmy()
+    {
+        yield return new WaitForSeconds(AlarmySeconds);
+        var level = Level;
+        var menus = Menus;
+        if (menus?.winMenu is WinMenu win)
+        {
+            win.starPosition3?.SetActive(level?.isCookieStar ?? false);
+            win.starPosition2?.SetActive(level?.isPopStar ?? false);
+            win.countOfStars = 0;
+        }
+        menus?.winMenu?.Show();
+        Hide();
+        skiped = false;
+    }
+
+    /// <summary>A step of the booster's zoom: the level camera's view size.</summary>
+    public void OsUpdate(float os)
+    {
+        if (cm?.GetComponent<Camera>() is { } camera) camera.OrthographicSize = os;
+    }
+
+    /// <summary>The back key over a running level opens the pause screen, unless something already covers the level.</summary>
+    private void OnBack()
+    {
+        if (!onScene || Level is not { canTap: true }) return;
+        BT_Pause();
     }
 }

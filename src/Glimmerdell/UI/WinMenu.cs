@@ -11,6 +11,7 @@ using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Localisation;
+using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
 namespace Glimmerdell.UI;
@@ -23,13 +24,21 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class WinMenu : Menu
 {
-    /// <summary>The panel with the headline, three star holders, the one-more-star offer and the three ways on.</summary>
+    /// <summary>
+    /// The panel with the headline, three star holders, the candies of the result, the one-more-star offer and the
+    /// three ways on; the ad-break offer sits in the corner.
+    /// </summary>
     public static WinMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<WinMenu>();
         Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(660, 640), Palette.PanelBack, 40).GameObject;
-        var headline = Widgets.Label(panel, "CompleteText", "Level passed!", Widgets.Top, new(0, 70), new(600, 80), 52, Palette.Cream, bold: true);
+        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(680, 760), Palette.PanelBack, 44).GameObject;
+        var ribbon = Widgets.Panel(panel, "Ribbon", Widgets.Top, new(0, 70), new(600, 104), Palette.Ink, 52);
+        ribbon.RaycastTarget = false;
+        var ribbonFace = Widgets.Fill(ribbon.GameObject, "Face", Palette.Candy, 6);
+        ribbonFace.CornerRadius = 46;
+        ribbonFace.RaycastTarget = false;
+        var headline = Widgets.Label(panel, "CompleteText", "Level passed!", Widgets.Top, new(0, 70), new(580, 90), 52, Palette.Cream, bold: true);
         headline.OutlineColor = Palette.Ink;
         headline.OutlineWidth = 4;
         menu.completeText = headline;
@@ -41,11 +50,14 @@ public sealed class WinMenu : Menu
         starController.AddState("shown", starClip);
         starController.AddAnyStateTransition("shown").When("state", 1);
 
-        (GameObject Holder, Animator Star) StarHolder(string name, Vector2 at, float size)
+        (GameObject Holder, Animator Star) StarHolder(string name, Vector2 at, float size, float tilt)
         {
             var holder = Widgets.Node(panel, name);
             holder.Rect().Place(Widgets.Top, at, new(size, size));
-            Widgets.Fill(holder, "Empty", Palette.Cream).Sprite = PlayIcons.EmptyStar;
+            holder.Transform.LocalRotation = tilt;
+            var empty = Widgets.Fill(holder, "Empty", Palette.Cream);
+            empty.Sprite = PlayIcons.EmptyStar;
+            empty.RaycastTarget = false;
             var star = Widgets.Node(holder, "Star");
             star.Rect().Stretch();
             var image = star.AddComponent<UIImage>();
@@ -57,41 +69,41 @@ public sealed class WinMenu : Menu
             animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
             return (holder, animator);
         }
-        (menu.starPosition1, menu.star1) = StarHolder("StarPosition1", new(-190, 250), 150);
-        (menu.starPosition2, menu.star2) = StarHolder("StarPosition2", new(0, 225), 190);
-        (menu.starPosition3, menu.star3) = StarHolder("StarPosition3", new(190, 250), 150);
-        foreach (var image in panel.GetComponentsInChildren<UIImage>())
-            if (image.GameObject.Name == "Empty") image.RaycastTarget = false;
+        (menu.starPosition1, menu.star1) = StarHolder("StarPosition1", new(-200, 265), 160, -12);
+        (menu.starPosition2, menu.star2) = StarHolder("StarPosition2", new(0, 235), 200, 0);
+        (menu.starPosition3, menu.star3) = StarHolder("StarPosition3", new(200, 265), 160, 12);
 
-        var more = Widgets.Button(panel, "OneMoreStar", "+1", Widgets.Top, new(0, 395), new(200, 70), menu.BT_OneMoreStar, Palette.Sun, 34);
-        var moreStar = Widgets.Node(more.GameObject, "Star");
-        moreStar.Rect().Place(Widgets.Centre, new(50, 0), new(52, 52));
-        var moreImage = moreStar.AddComponent<UIImage>();
-        moreImage.Sprite = PlayIcons.Star;
-        moreImage.RaycastTarget = false;
-        more.Caption()!.GameObject.Rect().AnchoredPosition = new(-24, 0);
+        // The candies this result is worth, shown once the stars are out.
+        var candies = Widgets.Node(panel, "Coins");
+        candies.Rect().Place(Widgets.Top, new(0, 410), new(240, 80));
+        var candyBack = Widgets.Panel(candies, "Back", Widgets.Centre, default, new(240, 76), Palette.Ink with { A = 0.55f }, 38);
+        candyBack.RaycastTarget = false;
+        IconButtons.Picture(candies, "Candy", ScreenIcons.Candy, Widgets.Centre, new(-62, 0), 76);
+        menu.coinsText = IconButtons.Caption(candies, "Value", "+0", Widgets.Centre, new(34, 0), new(130, 70), 46);
+        candies.AddComponent<CanvasGroup>();
+        menu.coinsRow = candies;
+
+        var more = IconButtons.Rounded(panel, "OneMoreStar", null, Widgets.Top, new(0, 505), new(250, 84), menu.BT_OneMoreStar, Palette.Sun);
+        IconButtons.Picture(more.GameObject, "Video", ScreenIcons.Video, Widgets.Centre, new(-76, 0), 60);
+        IconButtons.Caption(more.GameObject, "Caption", "+1", Widgets.Centre, new(8, 0), new(70, 70), 40);
+        IconButtons.Picture(more.GameObject, "Star", PlayIcons.Star, Widgets.Centre, new(72, 0), 60);
         menu.oneMoreStar = more.GameObject;
 
-        UIButton Way(string name, Engine.Drawing.Sprite icon, Vector2 at, Action click, Color face)
-        {
-            var b = Widgets.Button(panel, name, "", Widgets.Bottom, at, new(130, 130), click, face);
-            var glyph = Widgets.Node(b.GameObject, "Icon");
-            glyph.Rect().Stretch(10);
-            var image = glyph.AddComponent<UIImage>();
-            image.Sprite = icon;
-            image.RaycastTarget = false;
-            return b;
-        }
-        Way("ButtonLevels", PlayIcons.Levels, new(-180, -95), menu.BT_LevelsMenu, Palette.CandyDark);
-        Way("ButtonRestart", PlayIcons.Restart, new(0, -95), menu.BT_Restart, Palette.SkyDeep);
-        Way("ButtonNext", PlayIcons.Next, new(180, -95), menu.BT_Next, Palette.MintDark);
-        menu.buttoNoAds = Widgets.Button(screen, "ButtonNoAds", "No ads", Widgets.TopRight, new(-110, 130), new(180, 60), menu.BT_RemoveAds, Palette.Candy, 26).GameObject;
+        IconButtons.Round(panel, "ButtonLevels", PlayIcons.Levels, Widgets.Bottom, new(-190, -105), 136, menu.BT_LevelsMenu, Palette.CandyDark, 0.1f);
+        IconButtons.Round(panel, "ButtonRestart", PlayIcons.Restart, Widgets.Bottom, new(0, -105), 136, menu.BT_Restart, Palette.SkyDeep, 0.08f);
+        IconButtons.Round(panel, "ButtonNext", ScreenIcons.Play, Widgets.Bottom, new(190, -105), 136, menu.BT_Next, Palette.MintDark, 0.22f);
+        var noAds = IconButtons.Rounded(screen, "ButtonNoAds", null, Widgets.TopRight, new(-130, 130), new(220, 76), menu.BT_RemoveAds, Palette.Candy);
+        IconButtons.Caption(noAds.GameObject, "Caption", "No ads", Widgets.Centre, default, new(200, 70), 28).Localise("no_ads");
+        menu.buttoNoAds = noAds.GameObject;
 
-        var show = new AnimationClip("winShow", 1.6f)
-            .Animate(AnimatedProperties.OnChild("Panel", AnimatedProperties.Scale), new Keyframe(0f, 0.7f), new Keyframe(0.3f, 1f, Easing.OutCubic))
+        var show = new AnimationClip("winShow", ShowSeconds)
+            .Animate(AnimatedProperties.OnChild("Panel", AnimatedProperties.Scale), new Keyframe(0f, 0.6f), new Keyframe(0.35f, 1f, Easing.OutBack))
+            .Animate(AnimatedProperties.OnChild("Shade", AnimatedProperties.ImageAlpha), new Keyframe(0f, 0f), new Keyframe(0.25f, Palette.Shade.A))
             .AddEvent(0.45f, o => o.GetComponent<WinMenu>()?.ShowStars(1))
             .AddEvent(0.75f, o => o.GetComponent<WinMenu>()?.ShowStars(2))
-            .AddEvent(1.05f, o => o.GetComponent<WinMenu>()?.ShowStars(3));
+            .AddEvent(1.05f, o => o.GetComponent<WinMenu>()?.ShowStars(3))
+            .AddEvent(1.35f, o => o.GetComponent<WinMenu>()?.ShowCoins())
+            .AddEvent(ShowSeconds, o => o.GetComponent<WinMenu>()?.PopUpStages());
         var controller = new AnimatorController("winMenu");
         controller.AddState("show", show);
         menu.ani = screen.AddComponent<Animator>();
@@ -126,6 +138,11 @@ public sealed class WinMenu : Menu
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
     }
 
+    /// <summary>Seconds of real time the showing takes: the panel, the stars one by one, the candies.</summary>
+    public const float ShowSeconds = 1.6f;
+    /// <summary>Seconds of real time a star's burst lasts.</summary>
+    public const float EffectSeconds = 2f;
+
     public Animator? ani;
     public GameObject? starPosition1, starPosition2, starPosition3;
     public Animator? star1, star2, star3;
@@ -138,44 +155,78 @@ public sealed class WinMenu : Menu
     private bool isFxed;
     public GameObject? buttoNoAds;
 
+    /// <summary>The row that shows the candies of this result, and its number.</summary>
+    public GameObject? coinsRow;
+    public UIText? coinsText;
+
     /// <summary>The star list of the result last shown, as stored.</summary>
     public IReadOnlyList<int> StarList => _starList;
     private int[] _starList = [0, 0, 0];
 
     public int Coins => coins;
 
+    /// <summary>The live sparkle effects.</summary>
+    public IReadOnlyList<GameObject> Effects => fxs;
+
+    // The ad manager whose "star" gift this screen grants; a new game brings a new one.
+    private AdsManager? _giftsFrom;
+
+    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+
     /// <summary>Per-level candy value of a result by its stars: 0, 2, 6 or 10.</summary>
     public static int CoinsFor(int stars) => stars switch { 1 => 2, 2 => 6, >= 3 => 10, _ => 0 };
 
     public static int[] StarListFor(int stars) => [stars >= 1 ? 1 : 0, stars >= 2 ? 1 : 0, stars >= 3 ? 1 : 0];
 
+    /// <summary>Whether the one-more-star video may be offered: never on levels 1 to 7 of the first stage.</summary>
+    public static bool OffersOneMoreStar(int stage, int level) => !(stage == 1 && level <= 7);
+
     public override void Show()
     {
-        if (Universe.instance != null) Universe.instance.canTap = false;
+        if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = false;
         Runtime.Time.TimeScale = 0f;
         isFxed = false;
         oneMoreStar?.SetActive(false);
+        ListenForStarGift();
 
-        var game = GameManager.instance;
-        int stage = game?.currentStage ?? 1, level = game?.currentLevel ?? 1;
+        var game = Game;
+        int stage = game?.currentStage ?? 1, levelNumber = game?.currentLevel ?? 1;
         int stars = Math.Clamp(countOfStars, 0, 3);
+        countOfStars = stars;
         _starList = StarListFor(stars);
         coins = CoinsFor(stars);
-        if (completeText != null) completeText.Text = LocalisationManager.GetValue("win_" + stars.ToString(CultureInfo.InvariantCulture), completeText.Text);
-        bool earlyTutorial = stage == 1 && level <= 7;
-        if (stars < 3 && !earlyTutorial && AdsManager.instance is { } ads && ads.IsRewardedVideoReady()) oneMoreStar?.SetActive(true);
+        if (completeText != null)
+        {
+            completeText.Text = LocalisationManager.GetValue(TextIds.Win(stars), completeText.Text);
+            completeText.Font = LocalisationManager.FontFor(bold: true);
+        }
+        if (coinsText != null) coinsText.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        if (coinsRow != null) coinsRow.SetActive(false);
+        var ads = Live.In(AdsManager.instance, Runtime);
+        if (stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady()) oneMoreStar?.SetActive(true);
 
         base.Show();
 
-        string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture);
-        var analytics = FirebaseManager.instance;
-        if (stage == 1 && level == 15) analytics?.TutorialFinish();
+        string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + levelNumber.ToString(CultureInfo.InvariantCulture);
+        var analytics = Live.In(FirebaseManager.instance, Runtime);
+        if (stage == 1 && levelNumber == 15) analytics?.TutorialFinish();
         if (coins != 0) analytics?.FinishLevel(key, countOfStars);
         else analytics?.SkipLevel(key);
-        if (stage == 1 && level == 9) SetMarker(ProgressKeys.MarkerA);
-        if (stage == 1 && level == 14) SetMarker(ProgressKeys.MarkerB);
-        Progress.SaveLevel(stage, level, true, _starList, 0, coins);
+        if (stage == 1 && levelNumber == 9) SetMarker(ProgressKeys.MarkerA);
+        if (stage == 1 && levelNumber == 14) SetMarker(ProgressKeys.MarkerB);
+        Progress.SaveLevel(stage, levelNumber, true, _starList, 0, coins);
         StartCoroutine(c_Awards());
+    }
+
+    /// <summary>The rewarded video's "star" gift grants one more star here.</summary>
+    private void ListenForStarGift()
+    {
+        var ads = Live.In(AdsManager.instance, Runtime);
+        if (ads == null || ads == _giftsFrom) return;
+        var entry = AdsGiftMap.Find(ads.rewardedItem, "star");
+        if (entry == null) return;
+        entry.giftEvent.AddListener(GetOneMoreStar);
+        _giftsFrom = ads;
     }
 
     private void SetMarker(string key)
@@ -187,43 +238,85 @@ public sealed class WinMenu : Menu
     public void ShowStars(int star)
     {
         if (star is < 1 or > 3 || countOfStars < star) return;
-        var (animator, holder) = Star(star);
+        Light(star);
+    }
+
+    /// <summary>Star n lights up with its chime and a burst; an earned star is always seen, even on a holder the level does not offer.</summary>
+    private void Light(int n)
+    {
+        var (animator, holder) = Star(n);
+        holder?.SetActive(true);
         animator?.SetInteger("state", 1);
         if (holder != null) DoEffect(holder);
+        SoundManager.PlaySfx("star" + n.ToString(CultureInfo.InvariantCulture), 1f, "sound", false, 3);
+    }
+
+    /// <summary>From the screen's animation, after the stars: the candies of this result, when it is worth any.</summary>
+    public void ShowCoins()
+    {
+        if (coins <= 0 || coinsRow == null) return;
+        coinsRow.SetActive(true);
+        if (coinsRow.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0f;
+            Runtime.Tweens.Float(coinsRow, 0f, 1f, 0.3f, a => group.Alpha = a).SetIgnoreTimeScale();
+        }
+        coinsRow.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        Runtime.Tweens.Float(coinsRow, 0.5f, 1f, 0.35f, v => coinsRow.Transform.LocalScale = new Vector2(v, v))
+            .SetEase(Easing.OutBack).SetIgnoreTimeScale();
+        SoundManager.PlaySfx("candy_" + Math.Clamp(countOfStars, 1, 3).ToString(CultureInfo.InvariantCulture), 1f, "sound", false, 3);
+    }
+
+    /// <summary>From the end of the screen's animation: the pop-up of a newly opened stage, when one is due.</summary>
+    public void PopUpStages()
+    {
+        var popup = Live.In(MenuManager.instance, Runtime)?.popupStage;
+        if (popup != null) NamedMessage.Send(popup, "AutoShow");
     }
 
     private (Animator?, GameObject?) Star(int n) => n switch
     {
-        1 => (star1, star1?.GameObject ?? starPosition1),
-        2 => (star2, star2?.GameObject ?? starPosition2),
-        _ => (star3, star3?.GameObject ?? starPosition3),
+        1 => (star1, starPosition1 ?? star1?.GameObject),
+        2 => (star2, starPosition2 ?? star2?.GameObject),
+        _ => (star3, starPosition3 ?? star3?.GameObject),
     };
 
+    /// <summary>A sparkle at the target, unless the screen is being left; it goes by itself after 2 s.</summary>
     private void DoEffect(GameObject target)
     {
         if (isFxed || burst_fx == null) return;
         var fx = Runtime.Instantiate(burst_fx, Vector3.Zero, target.Transform);
         fx.Transform.LocalPosition = Vector3.Zero;
         fxs.Add(fx);
-        GameObject.Destroy(fx, 2f);
+        // Real time: the game clock stands while this screen is up.
+        StartCoroutine(c_DestroyEffect(fx));
+    }
+
+    private IEnumerator c_DestroyEffect(GameObject fx)
+    {
+        yield return new WaitForSecondsRealtime(EffectSeconds);
+        fxs.Remove(fx);
+        if (!fx.IsDestroyed) GameObject.Destroy(fx);
     }
 
     public void BT_OneMoreStar()
     {
-        GameManager.instance?.SoundClick();
-        AdsManager.instance?.ShowRewardedVideo("star", "_WinMenu");
+        SoundManager.Click();
+        Live.In(AdsManager.instance, Runtime)?.ShowRewardedVideo("star", "_WinMenu");
     }
 
-    /// <summary>The reward of the "star" video: one more star, stored at once; the candy value stays that of the win.</summary>
+    /// <summary>
+    /// The reward of the "star" video: one more star, stored at once; the candy value stays that of the win. A reward
+    /// that comes when the screen is gone, or when all three stars are earned, has nothing to give.
+    /// </summary>
     public void GetOneMoreStar()
     {
-        int next = Math.Clamp(countOfStars, 0, 2) + 1;
+        if (!onScene || countOfStars >= 3) return;
+        int next = Math.Max(countOfStars, 0) + 1;
         _starList = StarListFor(next);
-        var (animator, holder) = Star(next);
-        animator?.SetInteger("state", 1);
-        if (holder != null) DoEffect(holder);
+        Light(next);
         if (next == 3) oneMoreStar?.SetActive(false);
-        var game = GameManager.instance;
+        var game = Game;
         Progress.SaveLevel(game?.currentStage ?? 1, game?.currentLevel ?? 1, true, _starList, 0, coins);
         countOfStars += 1;
         StartCoroutine(c_Awards());
@@ -235,25 +328,25 @@ public sealed class WinMenu : Menu
 
     public void BT_RemoveAds()
     {
-        GameManager.instance?.SoundClick();
-        MenuManager.instance?.removeAdsMenu?.Show();
+        SoundManager.Click();
+        Live.In(MenuManager.instance, Runtime)?.removeAdsMenu?.Show();
     }
 
     /// <summary>From a closing animation: the clock runs again and the screen goes.</summary>
     public void A_Hide()
     {
-        Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
+        Runtime.Time.TimeScale = Game?.timeScale ?? 1f;
         base.Hide();
     }
 
     private void Leave(StateAfterAd state)
     {
         ClearEffects();
-        var game = GameManager.instance;
-        game?.SoundClick();
+        SoundManager.Click();
+        var game = Game;
         if (game == null) return;
-        var ads = AdsManager.instance;
-        int remoteFirst = FirebaseManager.instance?.firstTimeAdsInLevel ?? 0;
+        var ads = Live.In(AdsManager.instance, Runtime);
+        int remoteFirst = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
         if (ads != null && (game.currentStage != 1 || remoteFirst < game.currentLevel))
         {
             ads.ShowInterstitial(state, "_WinMenu");
@@ -270,7 +363,8 @@ public sealed class WinMenu : Menu
     private void ClearEffects()
     {
         isFxed = true;
-        foreach (var fx in fxs) GameObject.DestroyImmediate(fx);
+        foreach (var fx in fxs)
+            if (!fx.IsDestroyed) GameObject.DestroyImmediate(fx);
         fxs.Clear();
         if (ani != null) ani.Speed = 0f;
     }
@@ -280,18 +374,26 @@ public sealed class WinMenu : Menu
         if (ani != null) ani.Speed = 1f;
     }
 
+    // A screen closed by any path takes its bursts with it (their timers stop with it).
+    protected override void OnDisable()
+    {
+        foreach (var fx in fxs)
+            if (!fx.IsDestroyed) GameObject.Destroy(fx);
+        fxs.Clear();
+    }
+
     protected override void Update()
     {
-        var game = GameManager.instance;
+        var game = Game;
         bool early = game != null && game.currentStage == 1 && game.currentLevel <= 7;
-        buttoNoAds?.SetActive(!early);
+        if (buttoNoAds != null && buttoNoAds.ActiveSelf == early) buttoNoAds.SetActive(!early);
     }
 
     /// <summary>The stage awards, on real time so that they run while the game clock stands.</summary>
     private IEnumerator c_Awards()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        var social = SocialManager.instance;
+        var social = Live.In(SocialManager.instance, Runtime);
         if (Progress.TotalStars(1) > 36) social?.ReportAchievemnt("world1");
         yield return new WaitForSecondsRealtime(0.01f);
         for (int stage = 2; stage <= 5; stage++)
@@ -299,7 +401,7 @@ public sealed class WinMenu : Menu
             if (Progress.TotalStars(stage) >= 90) social?.ReportAchievemnt("world" + stage.ToString(CultureInfo.InvariantCulture));
             yield return new WaitForSecondsRealtime(0.01f);
         }
-        var game = GameManager.instance;
+        var game = Game;
         if (game != null && game.currentStage == 1 && game.currentLevel > 5) social?.ReportAchievemnt("Pupil");
     }
 }

@@ -77,6 +77,8 @@ public sealed class HouseAdFlowTests
     {
         using var g = Ready();
         g.Menus.gameMenu!.Show();
+        // The skip gift starts the level afresh on the restart count; no level is running, so that is all it does.
+        g.Game.countOfRestarts = 5;
         var cards = g.Built.Cards;
         g.Built.Ads.ShowRewardedVideo("skip", "_GameMenu");
         Assert.True(cards.rewardedCard!.ActiveSelf);
@@ -84,10 +86,10 @@ public sealed class HouseAdFlowTests
         Assert.Equal("skip_GameMenu", cards.Current!.Placement);
 
         g.Host.RunSeconds(4.9f);
-        Assert.False(g.Menus.gameMenu.skiped);
+        Assert.Equal(5, g.Game.countOfRestarts);
         Assert.False(cards.IsCloseShown);
         g.Host.RunSeconds(0.2f);
-        Assert.True(g.Menus.gameMenu.skiped);
+        Assert.Equal(0, g.Game.countOfRestarts);
         Assert.Equal("Gift unlocked!", cards.rewardedTimer.Text);
         Assert.True(cards.IsCloseShown);
         Assert.Equal(1, g.Host.Store.GetInt(AdsManager.RewardedCounterKey));
@@ -123,11 +125,12 @@ public sealed class HouseAdFlowTests
     {
         using var g = Ready(ServicesGame.Quick with { houseDisplayFailureRate = 1 });
         g.Menus.gameMenu!.Show();
+        g.Game.countOfRestarts = 5;
         g.Built.Ads.ShowRewardedVideo("skip", "_GameMenu");
         Assert.Null(g.Built.Cards.Current);
         Assert.True(g.Menus.informMenu!.onScene);
         Assert.Equal(0f, g.Host.Runtime.Time.TimeScale);
-        Assert.False(g.Menus.gameMenu.skiped);
+        Assert.Equal(5, g.Game.countOfRestarts);
         g.Host.RunSeconds(2);
         Assert.Equal(2, g.House.LoadsStarted(g.Built.Ads.RewardedAdUnitId));
     }

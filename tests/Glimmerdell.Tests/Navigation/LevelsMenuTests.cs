@@ -179,12 +179,12 @@ public sealed class LevelsMenuTests
     public void A_level_that_is_not_there_says_so_and_leaves_the_player_on_the_level_menu()
     {
         using var t = new NavGame();
-        var menu = t.OpenLevelsMenu(1);
+        var menu = t.OpenLevelsMenu(5);   // no level of the fifth tale is made yet
 
         t.Tap("1");
         t.Settle();
 
-        Assert.True(t.Logged("Level scene 'Level_1_1' does not exist"));
+        Assert.True(t.Logged("Level scene 'Level_5_1' does not exist"));
         Assert.True(menu.onScene);
         Assert.False(t.Menus.gameMenu!.onScene);
         Assert.False(t.Shutter.GameObject.ActiveSelf);

@@ -98,8 +98,8 @@ public sealed class PlainShape : WorldRenderer
     private Collider2D[] Collect()
     {
         var own = GameObject.GetComponents<Collider2D>().ToArray();
-        // One array of points per collider, and one more per collider for a ball's turning mark.
-        _points = new Vector2[Math.Max(1, own.Length * 2)][];
+        // Per collider: its outline, a ball's turning mark or the ground's band of grass.
+        _points = new Vector2[Math.Max(1, own.Length * 3)][];
         return own;
     }
 
@@ -111,8 +111,26 @@ public sealed class PlainShape : WorldRenderer
         p[1] = ToWindow(view, new Vector2(offset.X + hx, offset.Y - hy));
         p[2] = ToWindow(view, new Vector2(offset.X + hx, offset.Y + hy));
         p[3] = ToWindow(view, new Vector2(offset.X - hx, offset.Y + hy));
-        Fill(list, p);
+        if (!IsGround || _colliders!.Length == 0)
+        {
+            Fill(list, p);
+            return;
+        }
+        // Ground is soil with a band of grass along its top.
+        list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = p, Color = Soil });
+        float band = MathF.Min(GrassDepth, extent.Y);
+        var g = Slot(_colliders!.Length * 2 + slot, 4);
+        g[0] = ToWindow(view, new Vector2(offset.X - hx, offset.Y + hy - band));
+        g[1] = ToWindow(view, new Vector2(offset.X + hx, offset.Y + hy - band));
+        g[2] = p[2];
+        g[3] = p[3];
+        list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = g, Color = fill });
+        list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = p, Color = outline, Thickness = OutlinePixels });
     }
+
+    private const float GrassDepth = 0.3f;
+    private static readonly Color Soil = Color.FromRgb(0x8A5A3C);
+    private bool IsGround => kind is "ground" or "grass";
 
     private void DrawOutline(DrawList list, in CameraView view, IReadOnlyList<Vector2> points, Vector2 offset, int slot, bool closed)
     {

@@ -127,9 +127,19 @@ public static class LevelReplayer
                 PopLimit = limit,
                 TapsMade = _taps,
                 TapsAt = _tapsAt,
+                FinalPoses = Poses(),
                 Inert = _inert,
                 Solution = info.solution,
             };
+        }
+
+        private List<(string, float, float, float, bool)> Poses()
+        {
+            var list = new List<(string, float, float, float, bool)>();
+            foreach (var (id, o) in info.objects)
+                if (o.GetComponent<Rigidbody2D>() != null)
+                    list.Add((id, o.Transform.Position.X, o.Transform.Position.Y, o.Transform.Rotation, o.ActiveInHierarchy));
+            return list;
         }
 
         private void Frame()

@@ -13,7 +13,9 @@ namespace Glimmerdell.Level.Tools;
 /// </summary>
 public static class LevelSolver
 {
-    public sealed record Row(int Taps, int Tried, int Won, int ThreeStars);
+    /// <summary>Orders of one number of taps: played, won, won with 3 stars, and not played because they begin with
+    /// a tap that lost, popped nothing or won already.</summary>
+    public sealed record Row(int Taps, int Tried, int Won, int ThreeStars, int Skipped = 0);
 
     public sealed record Win(IReadOnlyList<PlannedTap> Taps, ReplayResult Result);
 
@@ -62,10 +64,10 @@ public static class LevelSolver
 
         for (int k = 0; k <= options.MaxTaps && wins.Count == 0; k++)
         {
-            int tried = 0, won = 0, three = 0;
+            int tried = 0, won = 0, three = 0, skipped = 0;
             foreach (var plan in Plans(candidates, timings, k))
             {
-                if (HasDeadPrefix(plan, dead)) continue;
+                if (HasDeadPrefix(plan, dead)) { skipped++; continue; }
                 if (replays >= options.MaxReplays) break;
                 replays++;
                 tried++;
@@ -93,7 +95,7 @@ public static class LevelSolver
                     // The order broke off (or ended) at its tap number TapsMade + 1: longer orders from here are no better.
                     dead.Add(Key(plan, Math.Min(plan.Count, r.TapsMade + 1)));
             }
-            rows.Add(new Row(k, tried, won, three));
+            rows.Add(new Row(k, tried, won, three, skipped));
             progress?.Invoke($"{name}: {k} taps: {tried} orders tried, {won} win, {three} with 3 stars");
         }
         int? fewest = wins.Count > 0 ? wins.Min(w => w.Result.Pops) : null;

@@ -30,6 +30,9 @@ public sealed record ReplayResult
 
     public LevelSolution? Solution { get; init; }
 
+    /// <summary>Where each object with an id and a body of its own ended up: id, position, rotation, whether still there.</summary>
+    public IReadOnlyList<(string Id, float X, float Y, float Rotation, bool Active)> FinalPoses { get; init; } = [];
+
     /// <summary>Error lines the game logged during the replay.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 }

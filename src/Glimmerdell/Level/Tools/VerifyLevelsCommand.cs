@@ -14,19 +14,21 @@ public static class VerifyLevelsCommand
     public const string Name = "verify-levels";
 
     public const string Usage =
-        "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--content DIR]\n" +
+        "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--trace] [--taps ID@S,ID,...] [--content DIR]\n" +
         "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--content DIR]\n" +
-        "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay.";
+        "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay;\n" +
+        "--trace lists where every body ended; --taps plays these taps instead of the solutions.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, string defaultContent, LevelComponentRegistry? components = null)
     {
         var levels = new List<(int, int)>();
         string content = defaultContent;
         string? solve = null;
-        bool shell = false;
+        bool shell = false, trace = false;
         float fps = 60;
         int maxTaps = 5;
         var delays = new List<float>();
+        List<PlannedTap>? taps = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -34,6 +36,7 @@ public static class VerifyLevelsCommand
             switch (a)
             {
                 case "--shell": shell = true; break;
+                case "--trace": trace = true; break;
                 case "--content":
                     content = Value() ?? "";
                     if (content.Length == 0) return Mistake(output, "--content needs a folder");
@@ -58,6 +61,10 @@ public static class VerifyLevelsCommand
                         delays.Add(d);
                     }
                     break;
+                case "--taps":
+                    taps = ParseTaps(Value() ?? "");
+                    if (taps == null) return Mistake(output, "--taps takes taps such as m1@1.5,m2 (an id alone waits for the world to be still)");
+                    break;
                 case "--help" or "-h":
                     output.WriteLine(Usage);
                     return 0;
@@ -68,7 +75,7 @@ public static class VerifyLevelsCommand
             }
         }
 
-        var replay = new ReplayOptions { ContentDirectory = content, WithShell = shell, FrameSeconds = 1f / fps, Components = components };
+        var replay = new ReplayOptions { ContentDirectory = content, WithShell = shell, FrameSeconds = 1f / fps, Components = components, Taps = taps };
         if (solve != null)
         {
             LevelCatalogue.TryParse(solve, out int s, out int l);
@@ -80,7 +87,22 @@ public static class VerifyLevelsCommand
             output.WriteLine($"verify-levels: no level files in {Path.Combine(content, "levels")}");
             return 1;
         }
-        return Verify(levels, replay, output);
+        return Verify(levels, replay, output, trace);
+    }
+
+    /// <summary>"m1@1.5,m2,m3+0.5": at a time, once the world is still, or a while after the previous tap.</summary>
+    private static List<PlannedTap>? ParseTaps(string text)
+    {
+        var list = new List<PlannedTap>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int at = part.IndexOf('@'), plus = part.IndexOf('+');
+            if (at < 0 && plus < 0) { list.Add(PlannedTap.Settled(part)); continue; }
+            int cut = at >= 0 ? at : plus;
+            if (cut == 0 || !float.TryParse(part[(cut + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || seconds < 0) return null;
+            list.Add(at >= 0 ? PlannedTap.At(part[..cut], seconds) : PlannedTap.After(part[..cut], seconds));
+        }
+        return list;
     }
 
     private static int Mistake(TextWriter output, string what)
@@ -90,7 +112,7 @@ public static class VerifyLevelsCommand
         return 2;
     }
 
-    private static int Verify(List<(int Stage, int Level)> levels, ReplayOptions replay, TextWriter output)
+    private static int Verify(List<(int Stage, int Level)> levels, ReplayOptions replay, TextWriter output, bool trace)
     {
         output.WriteLine($"{"level",-12} {"won",-4} {"stars",-6} {"pops",-5} {"limit",-6} {"cookie",-7} {"time",-7} result");
         int failures = 0;
@@ -104,6 +126,9 @@ public static class VerifyLevelsCommand
             string cookie = (r.Cookie ? "yes" : "no") + (sol != null && sol.cookie != r.Cookie ? "!" : "");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Level,-12} {(r.Won ? "yes" : "no"),-4} {stars,-6} {r.Pops,-5} {(r.PopLimit?.ToString(CultureInfo.InvariantCulture) ?? "-"),-6} {cookie,-7} {r.Time,5:0.0} s  {fault ?? "ok"}"));
+            if (!trace) continue;
+            foreach (var (id, x, y, rotation, active) in r.FinalPoses)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {id,-14} ({x,6:0.00}, {y,6:0.00}) {rotation,7:0.0}°{(active ? "" : "  gone")}"));
         }
         output.WriteLine(failures == 0 ? $"{levels.Count} levels, all solutions win as promised" : $"{failures} of {levels.Count} levels fail");
         return failures == 0 ? 0 : 1;
@@ -140,8 +165,8 @@ public static class VerifyLevelsCommand
             return 1;
         }
         output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}");
-        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} 3 stars");
-        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars}");
+        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} {"3 stars",-8} cut short");
+        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars,-8} {row.Skipped}");
         if (report.FewestPops is not { } fewest)
         {
             output.WriteLine($"{report.Level}: no order of up to {options.MaxTaps} taps wins ({report.Replays} replays)");
