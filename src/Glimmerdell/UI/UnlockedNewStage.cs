@@ -7,6 +7,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.UI;
@@ -15,7 +16,7 @@ namespace Glimmerdell.UI;
 /// The pop-up that tells, once per tale, that the star total now opens a new tale. The win screen asks it to
 /// look; every tale whose threshold was reached since is announced with its picture.
 /// </summary>
-public sealed class UnlockedNewStage : Component
+public sealed class UnlockedNewStage : Component, INamedMessageReceiver
 {
     private static readonly Vector2 PictureSize = new(288, 162);
 
@@ -121,6 +122,12 @@ public sealed class UnlockedNewStage : Component
         SoundManager.PlaySfx("ui_award", 1f, "sound", false, 1);
         yield return new WaitForSecondsRealtime(1.5f);
         SoundManager.PlaySfx("unlock", 1f, "sound", false, 1);
+    }
+
+    /// <summary>The win screen asks by message, at the end of its animation.</summary>
+    public void OnNamedMessage(string message)
+    {
+        if (message == "AutoShow") AutoShow();
     }
 
     public void BT_CLose()
