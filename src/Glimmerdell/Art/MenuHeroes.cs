@@ -17,6 +17,8 @@ public static class MenuHeroes
 
         // Senior: a round sleeper with closed eyes and a drowsy "z".
         Blob(root, "SeniorShadow", new(0, 180), new(280, 34), Palette.Shade with { A = 0.22f });
+        Blob(root, "SeniorEarL", new(-118, -40), new(74, 74), Color.Lerp(SeniorFur, Palette.Ink, 0.15f));
+        Blob(root, "SeniorEarR", new(118, -40), new(74, 74), Color.Lerp(SeniorFur, Palette.Ink, 0.15f));
         Blob(root, "Senior", new(0, 60), new(300, 250), SeniorFur);
         Blob(root, "SeniorBelly", new(0, 95), new(190, 140), Color.Lerp(SeniorFur, Color.White, 0.35f));
         Blob(root, "SeniorEyeL", new(-60, 10), new(56, 12), Palette.Ink);
@@ -27,6 +29,8 @@ public static class MenuHeroes
         z.OutlineColor = Palette.Ink; z.OutlineWidth = 2;
 
         // Junior: small, wide awake, sitting on Senior's head.
+        Blob(root, "JuniorHornL", new(-34, -160), new(30, 36), Color.Lerp(JuniorFur, Palette.Ink, 0.15f));
+        Blob(root, "JuniorHornR", new(34, -160), new(30, 36), Color.Lerp(JuniorFur, Palette.Ink, 0.15f));
         Blob(root, "Junior", new(0, -110), new(120, 110), JuniorFur);
         Blob(root, "JuniorEyeWhiteL", new(-22, -120), new(34, 38), Color.White);
         Blob(root, "JuniorEyeWhiteR", new(22, -120), new(34, 38), Color.White);

@@ -325,6 +325,12 @@ public static class StagePictures
         {
             var fur = MenuHeroes.SeniorFur;
             float w = 150 * s, hh = 120 * s;
+            // Round ears behind the head.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                p.Circle(X(x + side * w * 0.38f), groundY - X(hh * 0.92f), X(hh * 0.2f + 3), Palette.Ink);
+                p.Circle(X(x + side * w * 0.38f), groundY - X(hh * 0.92f), X(hh * 0.2f), Color.Lerp(fur, Palette.Ink, 0.15f));
+            }
             p.RoundRect(X(x - w / 2 - 4), groundY - X(hh) - X(4), X(w + 8), X(hh + 8), X(hh / 2 + 4), Palette.Ink);
             p.RoundRect(X(x - w / 2), groundY - X(hh), X(w), X(hh), X(hh / 2), fur);
             p.RoundRect(X(x - w * 0.3f), groundY - X(hh * 0.55f), X(w * 0.6f), X(hh * 0.5f), X(hh * 0.25f), Color.Lerp(fur, Color.White, 0.35f));
@@ -343,6 +349,12 @@ public static class StagePictures
         {
             var fur = MenuHeroes.JuniorFur;
             float r = 30 * s;
+            // Two little horns on top.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                p.Circle(X(x + side * r * 0.55f), y - X(r * 0.9f), X(r * 0.3f + 3), Palette.Ink);
+                p.Circle(X(x + side * r * 0.55f), y - X(r * 0.9f), X(r * 0.3f), Color.Lerp(fur, Palette.Ink, 0.15f));
+            }
             p.Circle(X(x), y, X(r + 3), Palette.Ink);
             p.Circle(X(x), y, X(r), fur);
             p.Circle(X(x - 10 * s), y - X(6 * s), X(9 * s), Color.White);

@@ -69,13 +69,15 @@ public static class MainScene
         menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
         canvasObject.AddComponent<RateVisitWatcher>();
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
-        menus.debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+        var debugMenu = DebugMenu.Build(Screen("DebugMenu"));
+        menus.debugMenu = debugMenu;
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
         AwardsSetup.Build(scene, canvasObject, menus);
         BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
         LinksSetup.Build(scene);
 
         menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
+        NavigationDevTools.Add(debugMenu);
 
         var shutter = Shutter.Build(Screen("Shutter"));
         shutter.timeToShow = settings.shutterTimeToShow;

@@ -35,6 +35,7 @@ public sealed class CartoonMenu : Menu
         menu.tileName = Widgets.Label(ribbon.GameObject, "TileName", "", Widgets.Centre, new(0, -2), new(720, 80), 50, Palette.Cream, bold: true);
         menu.tileName.OutlineColor = Palette.Ink;
         menu.tileName.OutlineWidth = 3;
+        menu.tileName.GameObject.AddComponent<CaptionFit>().fontSize = 50;
         MenuButtons.Pill(screen, "CartoonSkip", "Skip", "skip", Widgets.BottomRight, new(-150, -80), new(250, 96), Palette.SkyDeep, menu.BT_Skip, MenuIcons.Skip, 40);
 
         menu.ani = screen.AddComponent<Animator>();

@@ -32,6 +32,9 @@ public sealed class LevelButton : Component
     public UIImage? lip;
     public Color openColor = Palette.Mint;
 
+    /// <summary>The level to play next: it swells gently to catch the eye.</summary>
+    public bool current;
+
     /// <summary>A button named with its number on a page; the level menu numbers it for its page.</summary>
     public static LevelButton Build(GameObject page, int number, Vector2 position, Color faceColor)
     {
@@ -138,6 +141,14 @@ public sealed class LevelButton : Component
             if (face != null) face.Color = Palette.Locked;
             if (lip != null) lip.Color = LipOf(Palette.Locked);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        var faceObject = face?.GameObject;
+        if (faceObject == null) return;
+        float s = current ? 1f + 0.05f * MathF.Sin((float)Runtime.Time.UnscaledTime * 4f) : 1f;
+        faceObject.Transform.LocalScale = new(s, s);
     }
 
     /// <summary>Fades the shutter in and starts the level with the stage's music.</summary>

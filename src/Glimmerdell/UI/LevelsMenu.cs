@@ -40,6 +40,7 @@ public sealed class LevelsMenu : PagedMenu
         var title = Widgets.Label(ribbon.GameObject, "Title", "", Widgets.Centre, new(0, -2), new(600, 70), 44, Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 3;
         title.Localise(TextIds.Part(stage) ?? "part_1");
+        title.GameObject.AddComponent<CaptionFit>().fontSize = 44;
 
         var strip = Widgets.Node(screen, "Strip");
         strip.Rect().Stretch();
@@ -112,9 +113,19 @@ public sealed class LevelsMenu : PagedMenu
 
     public void InitLevelButtons()
     {
+        LevelButton? newest = null;
         foreach (var page in levelPlates)
             foreach (var child in page.Transform.Children)
-                child.GameObject.GetComponent<LevelButton>()?.ManualUpdate();
+            {
+                var button = child.GameObject.GetComponent<LevelButton>();
+                if (button == null) continue;
+                button.ManualUpdate();
+                button.current = false;
+                if (button.button is { Interactable: true } && (newest == null || button.numberOfLevel > newest.numberOfLevel)) newest = button;
+            }
+        // The newest open level, if nothing is won there yet, is the one to play next.
+        if (newest != null && newest.star1 is { ActiveSelf: false } && newest.star2 is { ActiveSelf: false } && newest.star3 is { ActiveSelf: false })
+            newest.current = true;
     }
 
     public override void Show()

@@ -32,9 +32,9 @@ public sealed class MainMenu : Menu
         var backdrop = Backdrop.Build(screen, 1);
 
         // Monsters peek over the hills, up to mischief: each sits behind the hill in front of it.
-        Peeker(backdrop, "PeekerLeft", new(0.22f, 0.58f), 0, 150, -10);
+        Peeker(backdrop, "PeekerLeft", new(0.22f, 0.54f), 0, 150, -10);
         backdrop.Transform.Find("HillBack")?.SetAsLastSibling();
-        Peeker(backdrop, "PeekerRight", new(0.86f, 0.67f), 1, 130, 12);
+        Peeker(backdrop, "PeekerRight", new(0.86f, 0.625f), 1, 130, 12);
         backdrop.Transform.Find("HillMid")?.SetAsLastSibling();
         backdrop.Transform.Find("HillFront")?.SetAsLastSibling();
 

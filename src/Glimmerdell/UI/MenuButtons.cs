@@ -42,6 +42,7 @@ public static class MenuButtons
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 3;
         label.Localise(textId);
+        label.GameObject.AddComponent<CaptionFit>().fontSize = fontSize;
         return button;
     }
 

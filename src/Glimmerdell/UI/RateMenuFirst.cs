@@ -2,6 +2,8 @@ using System.Collections;
 using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
@@ -26,46 +28,57 @@ public sealed class RateMenuFirst : Menu
     public Condition condition;
     public bool goToRateIt;
 
+    public Animator? ani;
+
     public static RateMenuFirst Build(GameObject screen)
     {
         var menu = screen.AddComponent<RateMenuFirst>();
-        Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(680, 460), Palette.PanelBack, 36).GameObject;
-        var question = Widgets.Label(panel, "TextFirst", "Do you like the game?\nRate it!", Widgets.Top, new(0, 90), new(600, 120), 38, Palette.Cream, bold: true);
+        var panel = DialogFrame.Build(screen, new(860, 560), "Rate the game", "rate_first_title", menu.A_Hide, out menu.ani, pop: false);
+        var question = Widgets.Label(panel, "TextFirst", "How many stars would you give Junior and Senior?", Widgets.Top, new(0, 160), new(760, 100), 36, Palette.Cream, bold: true);
         question.Wrap = true;
+        question.Localise("rate_first_text");
         menu.textFirst = question.GameObject;
         var list = new List<GameObject>();
         for (int i = 1; i <= 5; i++)
         {
             int mark = i;
-            var button = Widgets.Button(panel, "Mark" + i, "", Widgets.Centre, new((i - 3) * 110, 20), new(96, 96), () => menu.BT_Star(mark), Palette.Ink);
-            Widgets.Fill(button.GameObject, "Empty", Palette.Cream, 6).Sprite = PlayIcons.EmptyStar;
-            var lit = Widgets.Fill(button.GameObject, "Star", Palette.Cream, 6);
-            lit.Sprite = PlayIcons.Star;
+            var slot = Widgets.Node(panel, "Mark" + i);
+            slot.Rect().Place(Widgets.Centre, new((i - 3) * 136, 40), new(124, 124));
+            slot.AddComponent<UIButton>().onClick.AddListener(() => menu.BT_Star(mark));
+            slot.AddComponent<PressBounce>();
+            var empty = Widgets.Fill(slot, "Empty", Color.White);
+            empty.Sprite = MenuIcons.StarEmpty;
+            empty.RaycastTarget = false;
+            var lit = Widgets.Fill(slot, "Star", Color.White);
+            lit.Sprite = MenuIcons.Star;
             lit.RaycastTarget = false;
             list.Add(lit.GameObject);
         }
-        foreach (var image in panel.GetComponentsInChildren<UIImage>())
-            if (image.GameObject.Name == "Empty") image.RaycastTarget = false;
         menu.stars = list.ToArray();
         var send = Widgets.Node(panel, "ButtonsSend");
-        send.Rect().Place(Widgets.Bottom, new(0, -70), new(600, 90));
-        Widgets.Button(send, "ButtonSend", "OK", Widgets.Centre, new(-130, 0), new(220, 76), menu.BT_Send, Palette.Mint, 34, "ok");
-        Widgets.Button(send, "ButtonCancel", "Close", Widgets.Centre, new(130, 0), new(220, 76), menu.BT_Cancel, Palette.CandyDark, 34, "close");
+        send.Rect().Place(Widgets.Bottom, new(0, -80), new(700, 100));
+        MenuButtons.Pill(send, "ButtonSend", "OK", "ok", Widgets.Centre, new(-180, 0), new(300, 100), Palette.Mint, menu.BT_Send, null, 40);
+        MenuButtons.Pill(send, "ButtonCancel", "Close", "close", Widgets.Centre, new(180, 0), new(300, 100), Palette.CandyDark, menu.BT_Cancel, null, 40);
         menu.buttonsSend = send;
-        menu.buttonClose = Widgets.Button(panel, "ButtonClose", "X", Widgets.TopRight, new(-40, 40), new(64, 64), menu.BT_Close, Palette.CandyDark, 30).GameObject;
+        menu.buttonClose = MenuButtons.Round(panel, "ButtonClose", Widgets.TopRight, new(-20, 20), 86, Palette.SkyDeep, MenuIcons.Close, menu.BT_Close).GameObject;
         return menu;
     }
 
     public override void Show()
     {
+        bool fresh = !onScene || !GameObject.ActiveSelf;
         base.Show();
+        ani?.SetInteger("state", 0);
+        if (fresh) Poses.StartOf(ani, "Open");
         foreach (var s in stars) s.SetActive(false);
         buttonsSend?.SetActive(false);
         textFirst?.SetActive(true);
         buttonClose?.SetActive(true);
         condition = Condition.Stars;
     }
+
+    /// <summary>The end of the leaving animation; the choices hide the dialog at once instead.</summary>
+    public void A_Hide() => base.Hide();
 
     public void BT_Star(int i)
     {

@@ -49,9 +49,11 @@ public sealed class Stage : Component
         s.Header = Widgets.Label(card, "Header", stage <= 5 ? "Tale " + stage : "More games", Widgets.Top, new(0, 46), new(600, 60), 46, Palette.Cream, bold: true);
         s.Header.OutlineColor = Palette.Ink; s.Header.OutlineWidth = 4;
         s.Header.Localise(stage <= 5 ? TextIds.Tale(stage)! : TextIds.MoreGames);
+        s.Header.GameObject.AddComponent<CaptionFit>().fontSize = 46;
         var subtitle = Widgets.Label(card, "Subtitle", stage <= 5 ? "" : "Glimmerdell", Widgets.Top, new(0, 96), new(600, 40), 28, Palette.Sun, bold: true);
         subtitle.OutlineColor = Palette.Ink; subtitle.OutlineWidth = 2;
         if (stage <= 5) subtitle.Localise(TextIds.Part(stage)!);
+        subtitle.GameObject.AddComponent<CaptionFit>().fontSize = 28;
 
         var frame = Widgets.Panel(card, "Frame", Widgets.Centre, new(0, 28), PictureSize + new Vector2(14, 14), Palette.Ink, 20);
         frame.RaycastTarget = false;

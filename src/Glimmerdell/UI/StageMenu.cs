@@ -32,6 +32,7 @@ public sealed class StageMenu : PagedMenu
         var title = Widgets.Label(screen, "Title", "Choose a tale", Widgets.Top, new(0, 150), new(900, 70), 54, Palette.Cream, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
         title.Localise("choose_tale");
+        title.GameObject.AddComponent<CaptionFit>().fontSize = 54;
 
         var strip = Widgets.Node(screen, "Strip");
         strip.Rect().Stretch();

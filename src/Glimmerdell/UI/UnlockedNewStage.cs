@@ -7,6 +7,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.UI;
@@ -15,7 +16,7 @@ namespace Glimmerdell.UI;
 /// The pop-up that tells, once per tale, that the star total now opens a new tale. The win screen asks it to
 /// look; every tale whose threshold was reached since is announced with its picture.
 /// </summary>
-public sealed class UnlockedNewStage : Component
+public sealed class UnlockedNewStage : Component, INamedMessageReceiver
 {
     private static readonly Vector2 PictureSize = new(288, 162);
 
@@ -39,6 +40,7 @@ public sealed class UnlockedNewStage : Component
         var title = Widgets.Label(panel.GameObject, "PopupTitle", "New tale unlocked!", Widgets.Top, new(0, 62), new(940, 76), 56, Palette.Sun, bold: true);
         title.OutlineColor = Palette.Ink; title.OutlineWidth = 4;
         title.Localise("new_tale");
+        title.GameObject.AddComponent<CaptionFit>().fontSize = 56;
         var text = Widgets.Label(panel.GameObject, "PopupText", "Your stars have opened the way to a new tale!", Widgets.Top, new(0, 124), new(900, 44), 30, Palette.Cream, bold: true);
         text.Localise("new_tale_text");
         for (int k = 1; k <= 4; k++)
@@ -88,6 +90,18 @@ public sealed class UnlockedNewStage : Component
         ArrangePictures();
     }
 
+    /// <summary>The pop-up with every tale's picture, for the developer menu; the store is left alone.</summary>
+    public void Preview()
+    {
+        foreach (var picture in stages) picture.SetActive(true);
+        if (plate is { ActiveSelf: false })
+        {
+            plate.SetActive(true);
+            Poses.StartOf(plate.GetComponent<Animator>(), "Open");
+        }
+        ArrangePictures();
+    }
+
     /// <summary>The pictures announced at once stand side by side.</summary>
     private void ArrangePictures()
     {
@@ -108,6 +122,12 @@ public sealed class UnlockedNewStage : Component
         SoundManager.PlaySfx("ui_award", 1f, "sound", false, 1);
         yield return new WaitForSecondsRealtime(1.5f);
         SoundManager.PlaySfx("unlock", 1f, "sound", false, 1);
+    }
+
+    /// <summary>The win screen asks by message, at the end of its animation.</summary>
+    public void OnNamedMessage(string message)
+    {
+        if (message == "AutoShow") AutoShow();
     }
 
     public void BT_CLose()

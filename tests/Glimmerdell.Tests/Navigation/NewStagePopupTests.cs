@@ -1,4 +1,5 @@
 using Glimmerdell.Economy;
+using Glimmerdell.Monetisation;
 using Glimmerdell.UI;
 using Xunit;
 
@@ -48,6 +49,15 @@ public sealed class NewStagePopupTests
         popup.AutoShow();
         Assert.False(popup.plate.ActiveSelf);
         Assert.DoesNotContain(popup.stages, s => s.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_win_screen_s_message_makes_the_pop_up_look()
+    {
+        using var t = new NavGame();
+        StarsInTaleOne(21);
+        Assert.Equal(1, NamedMessage.Send(t.Menus.popupStage, "AutoShow"));
+        Assert.True(Popup(t).plate!.ActiveSelf);
     }
 
     [Fact]
