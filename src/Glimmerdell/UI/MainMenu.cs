@@ -123,6 +123,9 @@ public sealed class MainMenu : Menu
     /// <summary>The menu goes at once, and stage select comes up behind the shutter.</summary>
     public void BT_Play()
     {
+        // The stage cards' pictures paint on workers while the cover fades in, not during start-up, where they
+        // competed with it for time and memory.
+        StagePictures.WarmCards();
         base.Hide();
         SoundManager.Click();
         MenuManager.instance?.shutter?.Show(() => MenuManager.instance?.stageMenu?.Show(), 0f);

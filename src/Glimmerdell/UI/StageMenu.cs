@@ -54,7 +54,6 @@ public sealed class StageMenu : PagedMenu
         MenuButtons.Round(screen, "StageBack", Widgets.BottomLeft, new(90, -90), 120, Palette.CandyDark, MenuIcons.Back, menu.BT_Back);
         MenuButtons.Round(screen, "StageFacebook", Widgets.BottomRight, new(-220, -90), 100, Palette.Candy, MenuIcons.Heart, menu.BT_Facebook);
         MenuButtons.Round(screen, "StageTwitter", Widgets.BottomRight, new(-90, -90), 100, Palette.Sky, MenuIcons.Bird, menu.BT_Twitter);
-        StagePictures.WarmCards();
         return menu;
     }
 
