@@ -160,15 +160,7 @@ public sealed class LevelsMenu : PagedMenu
         base.Hide();
     }
 
-    public override void BT_Back()
-    {
-        if (!canClickButton) return;
-        StartSwipePause();
-        SoundManager.Click();
-        Menus?.shutter?.Show(sh_BT_Back, 0f);
-    }
-
-    private void sh_BT_Back()
+    protected override void sh_BT_Back()
     {
         base.Hide();
         Menus?.stageMenu?.Show();

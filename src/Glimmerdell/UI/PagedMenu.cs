@@ -69,7 +69,17 @@ public abstract class PagedMenu : Menu
         if (Runtime.Input.BackPressedThisFrame) BT_Back();
     }
 
-    public abstract void BT_Back();
+    /// <summary>Back through the cover to the screen before, unless a drag or a paging is under way.</summary>
+    public void BT_Back()
+    {
+        if (!canClickButton) return;
+        StartSwipePause();
+        SoundManager.Click();
+        Menus?.shutter?.Show(sh_BT_Back, 0f);
+    }
+
+    /// <summary>What the back button does once the cover is opaque.</summary>
+    protected abstract void sh_BT_Back();
 
     public void BT_Toggle(int toggle)
     {

@@ -88,14 +88,7 @@ internal static class JuniorArt
         win.AddEvent(win.Length, o => o.GetComponent<CheckStates>()?.DoWin());
         c.AddState("win", win);
 
-        // Spiked or fallen: a shudder, a flop, and the level is lost as the clip ends.
-        var dead = PoseClips.Clip("dead", 1.4f, false, rest)
-            .Animate(ActorPose.Tilt, PoseClips.Smooth(0f, 0f, 0.08f, -16f, 0.16f, 13f, 0.24f, -9f, 0.32f, 5f, 0.42f, 0f))
-            .Squash(0f, 1.15f, 0.85f, 0.12f, 0.9f, 1.12f, 0.42f, 1f, 1f, 0.7f, 1.25f, 0.72f, 1.4f, 1.22f, 0.74f)
-            .Looks(0f, LookDead);
-        dead.AddEvent(0f, ClipSounds.Play("lose"));
-        dead.AddEvent(dead.Length, o => o.GetComponent<CheckStates>()?.DoLose());
-        c.AddState("dead", dead);
+        c.AddState("dead", PoseClips.HeroDeath(LookDead, rest));
 
         c.DefaultState = "idle";
         c.AddAnyStateTransition("fly").When("state", Junior.StateFlying);

@@ -1,3 +1,4 @@
+using Glimmerdell.Level.Actors;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
@@ -55,4 +56,18 @@ internal static class PoseClips
     }
 
     public static AnimationClip Looks(this AnimationClip clip, params float[] timeLook) => clip.Animate(ActorPose.Look, Steps(timeLook));
+
+    /// <summary>
+    /// A hero spiked or fallen: a shudder, a flop, the "lose" sound, and the level is lost as the clip ends.
+    /// </summary>
+    public static AnimationClip HeroDeath(int lookDead, params (Action<GameObject, float> Setter, float Value)[][] rests)
+    {
+        var dead = Clip("dead", 1.4f, false, rests)
+            .Animate(ActorPose.Tilt, Smooth(0f, 0f, 0.08f, -16f, 0.16f, 13f, 0.24f, -9f, 0.32f, 5f, 0.42f, 0f))
+            .Squash(0f, 1.15f, 0.85f, 0.12f, 0.9f, 1.12f, 0.42f, 1f, 1f, 0.7f, 1.25f, 0.72f, 1.4f, 1.22f, 0.74f)
+            .Looks(0f, lookDead);
+        dead.AddEvent(0f, ClipSounds.Play("lose"));
+        dead.AddEvent(dead.Length, o => o.GetComponent<CheckStates>()?.DoLose());
+        return dead;
+    }
 }
