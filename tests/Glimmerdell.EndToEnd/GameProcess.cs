@@ -59,21 +59,27 @@ public sealed class GameProcess : IDisposable
     /// Wait for what follows an event from the event's own index, never from the current count: lines written in
     /// the same frame often arrive together.
     /// </summary>
-    public int WaitForIndex(string fragment, int timeoutMs = 30_000, int after = 0)
+    public int WaitForIndex(string fragment, int timeoutMs = 30_000, int after = 0) =>
+        WaitForFirst([fragment], timeoutMs, after).Index;
+
+    /// <summary>Waits for the first log line at or after <paramref name="after"/> with any of the texts; returns its index and the text it held.</summary>
+    public (int Index, string Fragment) WaitForFirst(string[] fragments, int timeoutMs = 30_000, int after = 0)
     {
         var until = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        string wanted = string.Join("' or '", fragments);
         while (true)
         {
             bool exited = _process.HasExited;
             var lines = Lines;
             for (int i = after; i < lines.Count; i++)
-                if (lines[i].Contains(fragment, StringComparison.Ordinal)) return i;
+                foreach (var fragment in fragments)
+                    if (lines[i].Contains(fragment, StringComparison.Ordinal)) return (i, fragment);
             if (exited)
             {
                 _process.WaitForExit();
-                throw new InvalidOperationException($"the game exited ({_process.ExitCode}) before '{fragment}':\n{Transcript}");
+                throw new InvalidOperationException($"the game exited ({_process.ExitCode}) before '{wanted}':\n{Transcript}");
             }
-            if (DateTime.UtcNow >= until) throw new TimeoutException($"no log line with '{fragment}' within {timeoutMs} ms:\n{Transcript}");
+            if (DateTime.UtcNow >= until) throw new TimeoutException($"no log line with '{wanted}' within {timeoutMs} ms:\n{Transcript}");
             Thread.Sleep(20);
         }
     }
@@ -106,6 +112,26 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(40);
         Tools.Run("xdotool", Display, "mousedown", "1");
         Thread.Sleep(150);
+        Tools.Run("xdotool", Display, "mouseup", "1");
+    }
+
+    /// <summary>
+    /// A finger drag from one point to another in window pixels: pressed, moved in small steps over about a third of
+    /// a second (the game sees it on many frames, as it would a real finger), then released.
+    /// </summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 12)
+    {
+        string window = Window.ToString();
+        Tools.Run("xdotool", Display, "mousemove", "--window", window, fromX.ToString(), fromY.ToString());
+        Thread.Sleep(40);
+        Tools.Run("xdotool", Display, "mousedown", "1");
+        for (int i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(30);
+            int x = fromX + (toX - fromX) * i / steps, y = fromY + (toY - fromY) * i / steps;
+            Tools.Run("xdotool", Display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        }
+        Thread.Sleep(80);
         Tools.Run("xdotool", Display, "mouseup", "1");
     }
 
