@@ -10,6 +10,12 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    // When this transform last changed, on one clock for all transforms, so that the newest stamp along the parent
+    // chain tells whether the world pose may have moved without recomputing it.
+    private long _stamp;
+    private static long s_clock;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -18,14 +24,32 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get; set; }
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public float LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
+    public Vector2 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    /// <summary>
+    /// Changes whenever this transform or one of its parents is changed or re-parented (it never goes back), so a
+    /// reader that keeps the last value it saw can skip recomputing an unchanged world pose.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            long s = _stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p._stamp > s) s = p._stamp;
+            return s;
+        }
+    }
+
+    // Objects are built on loader threads too; every change must get a stamp of its own.
+    private void Touch() => _stamp = Interlocked.Increment(ref s_clock);
 
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Rotation
@@ -81,6 +105,7 @@ public sealed class Transform
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         Parent = parent;
+        Touch();
         if (parent != null)
         {
             parent._children.Add(this);

@@ -35,6 +35,8 @@ internal sealed class PhysicsBody
     // The transform's pose as last synced, to notice code that moves the object between steps.
     private float _transformX, _transformY, _transformRotation;
     private Vector2 _transformScale;
+    // The transform's world stamp when its pose was last read; while it holds, nothing has moved the object.
+    private long _transformStamp = -1;
     // The body's pose as last written back, to skip bodies that did not move.
     private float _bodyX, _bodyY, _bodyAngle;
 
@@ -121,6 +123,10 @@ internal sealed class PhysicsBody
     public void SyncFromTransform()
     {
         var t = Transform;
+        long stamp = t.WorldStamp;
+        if (stamp == _transformStamp) return;
+        // A move asked for while the world steps waits for the next sync, so the stamp is not taken then.
+        if (!World.IsLocked) _transformStamp = stamp;
         var p = t.Position;
         float r = t.Rotation;
         if (p.X != _transformX || p.Y != _transformY || r != _transformRotation) Teleport(new Vector2(p.X, p.Y), r);
@@ -184,6 +190,7 @@ internal sealed class PhysicsBody
         _transformX = p.X;
         _transformY = p.Y;
         _transformRotation = Transform.Rotation;
+        _transformStamp = Transform.WorldStamp;
     }
 
     public void WakeWithNeighbours()

@@ -229,4 +229,33 @@ public sealed class PhysicsMotionTests
         Assert.Equal(1, log.Count("exit:Floor"));
         Assert.Equal(1, log.Count("enter:Shelf"));
     }
+    [Fact]
+    public void A_sleeping_body_follows_its_parent_when_the_parent_moves_turns_or_changes()
+    {
+        using var stage = new PhysicsStage(s =>
+        {
+            PhysicsStage.Floor(s);
+            var holder = s.CreateObject("Holder");
+            var box = PhysicsStage.Box(s, "Box", 0, 0.5f, type: RigidbodyType2D.Kinematic);
+            box.Transform.SetParent(holder.Transform, worldPositionStays: true);
+            s.CreateObject("OtherHolder").Transform.Position = new Vector3(-30, 2);
+        });
+        var box = stage.Body("Box");
+        stage.Host.RunFrames(3);
+
+        // Only the parent moves: the box's own transform is untouched.
+        stage.Get("Holder").Transform.Position = new Vector3(5, 3);
+        stage.Host.RunFrames(1);
+        Assert.Equal(new Vector2(5, 3.5f), new Vector2(box.Position.X, box.Position.Y));
+
+        stage.Get("Holder").Transform.Rotation = 90;
+        stage.Host.RunFrames(1);
+        Assert.Equal(4.5f, box.Position.X, 3);
+        Assert.Equal(90f, box.Rotation, 2);
+
+        // Re-parented with its local pose kept, it lands where the new parent puts it.
+        box.Transform.SetParent(stage.Get("OtherHolder").Transform);
+        stage.Host.RunFrames(1);
+        Assert.Equal(-30f + box.Transform.LocalPosition.X, box.Position.X, 3);
+    }
 }
