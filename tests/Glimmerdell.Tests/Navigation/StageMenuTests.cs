@@ -205,4 +205,27 @@ public sealed class StageMenuTests
         Assert.Contains(device.OpenedUrls, u => u.StartsWith("https://social.", StringComparison.Ordinal));
         Assert.Contains(device.OpenedUrls, u => u.StartsWith("https://chirp.", StringComparison.Ordinal));
     }
+    [Theory]
+    [InlineData(false)]   // still locked by stars: the next card's lock shakes
+    [InlineData(true)]    // bought with candies: the card is open and shows no lock
+    public void After_a_tale_s_last_level_the_player_goes_through_its_levels_to_the_next_card(bool nextBought)
+    {
+        using var t = new NavGame();
+        Win(1, 15, 1);
+        if (nextBought) Progress.SetTale(2);
+        t.Game.currentStage = 1;
+
+        t.Menus.GoToNextStage();
+        t.Host.RunSeconds(0.5f);
+        Assert.True(t.Menus.GetLevelMenu()!.onScene);
+        t.Host.RunSeconds(3f);
+
+        Assert.True(t.StageMenu.onScene);
+        Assert.False(t.Menus.GetLevelMenu()!.onScene);
+        Assert.Equal(1, t.StageMenu.curToggle);
+        var next = Card(t.StageMenu, 2);
+        Assert.Equal(nextBought, next.button!.Interactable);
+        Assert.Equal(!nextBought, next.locker!.ActiveSelf);
+        if (!nextBought) Assert.Equal(1, next.locker.GetComponent<Glimmerdell.Engine.Animation.Animator>()!.GetInteger("state"));
+    }
 }
