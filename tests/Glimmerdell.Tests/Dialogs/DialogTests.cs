@@ -78,6 +78,24 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void The_notice_that_no_video_can_be_shown_holds_the_level_until_it_is_closed()
+    {
+        using var rig = new FinishRig();
+        rig.Open(2, 2);
+        rig.Game.NoVideo();
+        var notice = rig.Menus.informMenu!;
+        Assert.True(notice.onScene);
+        Assert.False(rig.Universe.canTap);
+        Assert.Equal(0f, rig.Runtime.Time.TimeScale);
+
+        rig.Host.TapObject(notice.GameObject.FindDescendant("ButtonOk")!);
+
+        Assert.False(notice.onScene);
+        Assert.True(rig.Universe.canTap);
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void With_two_dialogs_up_the_level_stays_held_until_the_last_one_closes()
     {
         using var rig = new FinishRig();
