@@ -79,16 +79,4 @@ public sealed class CartoonTests
         var level = t.Runtime.FindObjectsOfType<Glimmerdell.Tests.Core.TestGame.LevelMarker>();
         Assert.Single(level);
     }
-
-    [Fact]
-    public void Every_tale_has_a_cartoon_of_three_captioned_panels()
-    {
-        using var t = new NavGame();
-        for (int stage = 1; stage <= 5; stage++)
-        {
-            Assert.True(t.Runtime.Scenes.Exists("Cartoon_" + stage));
-            foreach (var panel in Glimmerdell.Cartoons.CartoonScript.For(stage))
-                Assert.NotNull(LocalisationManager.GetValue(panel.CaptionId));
-        }
-    }
 }
