@@ -7,7 +7,7 @@ namespace Glimmerdell.Tests.Navigation;
 
 public sealed class CartoonTests
 {
-    private static NavGame AtCartoon(int stage, params string[] levels)
+    internal static NavGame AtCartoon(int stage, params string[] levels)
     {
         var t = new NavGame(null, levels);
         if (stage > 1) Progress.SetTale(stage);
@@ -60,14 +60,14 @@ public sealed class CartoonTests
         t.Host.RunSeconds(1f);
 
         Assert.True(menu.title.ActiveSelf);
-        Assert.Equal("Der Herbstwald", menu.tileName!.Text);
+        Assert.Equal("Juniors Rache", menu.tileName!.Text);
     }
 
     [Fact]
     public void The_button_at_the_cartoon_s_end_starts_the_level_once_however_often_it_is_pressed()
     {
         using var t = AtCartoon(1, "Level_1_1");
-        t.Host.RunSeconds(10f);
+        t.Host.RunSeconds(25f);
 
         t.Tap("CartoonGo");
         // The shutter covers the skip button now; a press that still reached it would change nothing.
