@@ -1,103 +1,178 @@
+using System.Text.Json.Nodes;
 using Glimmerdell.Art;
+using ActorArt = Glimmerdell.Art.Actors.ActorArt;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Level.Format;
+using Glimmerdell.Presentation.Sound;
 using Glimmerdell.UI;
 
 namespace Glimmerdell.Cartoons;
 
 /// <summary>
-/// Builds the scene "Cartoon_" + stage from the tale's script: the tale's sky on a canvas of its own that lies under
-/// the main canvas (so the shutter and the cartoon screen cover it), the panels popping in one after another with
-/// their captions, and at the end the button that starts the first level.
+/// Builds a cartoon scene from its <see cref="CartoonSpec"/>: the tale's sky on a canvas behind the world, a camera of
+/// its own over the ground and the cast (drawn by the levels' art), and on a canvas under the main canvas (so the
+/// shutter and the cartoon screen cover it) the captions and the button that starts level 1. One animator on the
+/// screen plays the whole timeline: the actors' keyframes, their poses, the captions, the sounds and the button.
 /// </summary>
 public static class CartoonScene
 {
     public const int SortOrder = -1;
-    private static readonly Vector2 PanelSize = new(450, 300);
-    private const float PanelStep = 500;
+    private const float CameraZ = -10f;
+    private const int LayerStep = 100;
 
-    public static void Build(Scene scene, int stage)
+    public static void Build(Scene scene, int stage, CartoonSpec spec, string file, Log log)
     {
-        var script = CartoonScript.For(stage);
-        StagePictures.WarmCartoon(stage);
+        var sky = scene.CreateObject("CartoonSky");
+        var skyCanvas = MatchMain(sky.AddComponent<Canvas>());
+        skyCanvas.BehindWorld = true;
+        Backdrop.Build(sky, spec.Backdrop);
 
-        var root = scene.CreateObject("Cartoon");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        var world = scene.CreateObject("CartoonWorld");
+        var eye = new GameObject("CartoonCamera", world.Transform);
+        eye.Transform.LocalPosition = new Vector3(0, 0, CameraZ);
+        var camera = eye.AddComponent<Camera>();
+        camera.OrthographicSize = spec.View;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        if (spec.Ground is { } groundY)
+        {
+            var ground = new GameObject("Ground", world.Transform).AddComponent<CartoonGround>();
+            ground.top = groundY;
+            ground.fill = Palette.StageGroundOf(spec.Backdrop);
+            ground.SortingOrder = -50;
+        }
+
+        var (root, cartoon) = Screen(scene, "Cartoon");
+        cartoon.titleAt = spec.TitleAt;
+        var play = new AnimationClip("CartoonPlay", spec.Length);
+        foreach (var actor in spec.Actors) Cast(world, actor, play, spec.Length, file, log);
+        for (int i = 0; i < spec.Captions.Count; i++) Caption(root, i + 1, spec.Captions[i], play);
+        foreach (var sound in spec.Sounds)
+        {
+            string name = sound.Name;
+            play.AddEvent(sound.At, () => SoundManager.PlaySfx(name), "sound " + name);
+        }
+        Finish(root, play, GoButton(root, cartoon), spec.ButtonAt);
+    }
+
+    /// <summary>The cartoon's screen: a canvas that scales as the main canvas does, under it, with the cartoon's object.</summary>
+    internal static (GameObject Root, Cartoon Cartoon) Screen(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        MatchMain(root.AddComponent<Canvas>()).SortOrder = SortOrder;
+        return (root, root.AddComponent<Cartoon>());
+    }
+
+    private static Canvas MatchMain(Canvas canvas)
+    {
         if (GameManager.instance?.mainCanvas is { } main)
         {
             canvas.ReferenceResolution = main.ReferenceResolution;
             canvas.MatchWidthOrHeight = main.MatchWidthOrHeight;
         }
-        var cartoon = root.AddComponent<Cartoon>();
-        Backdrop.Build(root, stage);
-        Widgets.Fill(root, "Dim", Palette.Night with { A = 0.25f }).RaycastTarget = false;
+        return canvas;
+    }
 
-        var row = Widgets.Node(root, "Row");
-        row.Rect().Place(Widgets.Centre, new(0, 20), new(PanelStep * (script.Count - 1) + PanelSize.X + 40, 470));
-        row.AddComponent<ShrinkToFit>();
-        for (int i = 0; i < script.Count; i++)
-            Panel(row, i + 1, new((i - (script.Count - 1) / 2f) * PanelStep, 0), stage, script[i]);
-
+    /// <summary>The "Let's go!" button, hidden (scale 0) until the timeline brings it in.</summary>
+    internal static GameObject GoButton(GameObject root, Cartoon cartoon)
+    {
         var go = Widgets.Node(root, "GoPulse");
         go.Rect().Place(Widgets.Bottom, new(0, -96), new(330, 110));
         go.Transform.LocalScale = new(0, 0);
         MenuButtons.Pill(go, "CartoonGo", "Let's go!", "lets_go", Widgets.Centre, default, new(330, 110), Palette.Mint, cartoon.BT_Close, MenuIcons.Play, 46);
-
-        var ani = root.AddComponent<Animator>();
-        ani.Controller = Timeline(script.Count);
+        return go;
     }
 
-    private static void Panel(GameObject row, int index, Vector2 position, int stage, CartoonPanel panel)
+    /// <summary>Brings the button in at its moment, then lets it bob for as long as the player watches.</summary>
+    internal static void Finish(GameObject root, AnimationClip play, GameObject go, float buttonAt)
     {
-        var node = Widgets.Node(row, "Panel" + index);
-        node.Rect().Place(Widgets.Centre, position, new(PanelSize.X + 20, 460));
-        node.AddComponent<CanvasGroup>().Alpha = 0f;
-        var frame = Widgets.Panel(node, "Frame", Widgets.Top, new(0, (PanelSize.Y + 20) / 2), PanelSize + new Vector2(20, 20), Palette.Cream, 22);
-        frame.RaycastTarget = false;
-        var picture = Widgets.Panel(frame.GameObject, "Picture", Widgets.Centre, default, PanelSize, Color.White, 0);
-        picture.Sprite = StagePictures.Panel(stage, panel.Moment);
-        picture.RaycastTarget = false;
-        var badge = Widgets.Panel(frame.GameObject, "Number", Widgets.TopLeft, new(14, 14), new(52, 52), Palette.CandyDark, 26);
-        badge.RaycastTarget = false;
-        var number = Widgets.Label(badge.GameObject, "NumberText", index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Centre, new(0, -2), new(52, 52), 32, Palette.Cream, bold: true);
-        number.OutlineColor = Palette.Ink;
-        number.OutlineWidth = 2;
-        var plate = Widgets.Panel(node, "CaptionPlate", Widgets.Bottom, new(0, -60), new(PanelSize.X + 20, 112), Palette.Ink with { A = 0.8f }, 24);
-        plate.RaycastTarget = false;
-        var caption = Widgets.Label(plate.GameObject, "Caption", "", Widgets.Centre, default, new(PanelSize.X - 10, 104), 28, Palette.Cream, bold: true);
-        caption.Wrap = true;
-        caption.Localise(panel.CaptionId);
-    }
-
-    /// <summary>The cartoon's clock: each panel pops in on its beat, then the button comes and keeps bobbing.</summary>
-    private static AnimatorController Timeline(int panels)
-    {
-        var play = new AnimationClip("CartoonPlay", CartoonScript.EndAt(panels) + 0.5f);
-        for (int i = 0; i < panels; i++)
-        {
-            float at = 0.3f + i * CartoonScript.PanelSeconds;
-            string name = "Panel" + (i + 1);
-            play.Animate(AnimatedProperties.OnChild(name, AnimatedProperties.GroupAlpha),
-                new Keyframe(0, 0), new Keyframe(at, 0), new Keyframe(at + 0.25f, 1));
-            play.Animate(AnimatedProperties.OnChild(name, AnimatedProperties.Scale),
-                new Keyframe(0, 0.6f), new Keyframe(at, 0.6f), new Keyframe(at + CartoonScript.PopSeconds, 1, Easing.OutBack));
-            play.Animate(AnimatedProperties.OnChild(name, AnimatedProperties.Rotation),
-                new Keyframe(0, i % 2 == 0 ? -6 : 6), new Keyframe(at, i % 2 == 0 ? -6 : 6), new Keyframe(at + CartoonScript.PopSeconds, i % 2 == 0 ? -1.5f : 1.5f, Easing.OutBack));
-        }
-        float end = CartoonScript.EndAt(panels);
-        var goScale = AnimatedProperties.OnChild("GoPulse", AnimatedProperties.Scale);
-        play.Animate(goScale, new Keyframe(0, 0), new Keyframe(end, 0), new Keyframe(end + 0.5f, 1, Easing.OutBack));
+        Action<GameObject, float> goScale = (_, v) => go.Transform.LocalScale = new Vector2(v, v);
+        play.Animate(goScale, new Keyframe(0, 0), new Keyframe(buttonAt, 0), new Keyframe(buttonAt + 0.5f, 1, Easing.OutBack));
         var idle = new AnimationClip("CartoonIdle", 1.6f, loop: true)
             .Animate(goScale, new Keyframe(0, 1), new Keyframe(0.8f, 1.07f, Easing.InOutSine), new Keyframe(1.6f, 1, Easing.InOutSine));
         var c = new AnimatorController("Cartoon");
         c.AddState("Play", play);
         c.AddState("Idle", idle);
         c.AddExitTransition("Play", "Idle");
-        return c;
+        root.AddComponent<Animator>().Controller = c;
+    }
+
+    private static void Cast(GameObject world, CartoonActor actor, AnimationClip play, float length, string file, Log log)
+    {
+        var context = new LevelLoadContext(file, log);
+        var look = new LevelFields(actor.Look ?? new JsonObject(), $"actors.{actor.Id}.look", context);
+        var rig = CartoonCast.Build(world, actor, look);
+        look.CheckAllRead($"the look of a {actor.Kind}");
+        if (context.ErrorCount > 0)
+        {
+            CartoonReader.Report(context, log, $"the actor '{actor.Id}' is left out");
+            GameObject.DestroyImmediate(rig.Root);
+            return;
+        }
+        if (actor.Layer != 0)
+            foreach (var r in rig.Root.GetComponentsInChildren<WorldRenderer>(includeInactive: true)) r.SortingOrder += actor.Layer * LayerStep;
+
+        Track(play, actor, k => k.X, rig.SetX);
+        Track(play, actor, k => k.Y, rig.SetY);
+        Track(play, actor, k => k.Rotation, rig.SetRotation);
+        Track(play, actor, k => k.Scale, rig.SetScale);
+        Track(play, actor, k => k.Squash, rig.SetSquash);
+        if (actor.Start.Alpha != 1f || actor.Keys.Any(k => k.Alpha != null)) Track(play, actor, k => k.Alpha, rig.SetAlpha);
+
+        var poses = CartoonCast.PosesOf(actor.Kind);
+        foreach (var key in actor.Keys.Prepend(actor.Start))
+        {
+            if (key.Pose is not { } name || !poses.TryGetValue(name, out var pose)) continue;
+            play.AddEvent(key.Time, () => rig.Pose(pose), $"{actor.Id} {name}");
+            if (name != "pop") continue;
+            rig.Cloud ??= Cloud(world);
+            play.AddEvent(Math.Min(key.Time + CartoonCast.PopSeconds, length), rig.FinishPop, $"{actor.Id} cloud");
+        }
+    }
+
+    // A property's curve from the start value and every key that sets it; a property no key moves is simply set.
+    private static void Track(AnimationClip play, CartoonActor actor, Func<CartoonKey, float?> value, Action<float> set)
+    {
+        float start = value(actor.Start) ?? 1f;
+        set(start);
+        var keys = new List<Keyframe> { new(0f, start) };
+        foreach (var k in actor.Keys)
+            if (value(k) is { } v) keys.Add(new Keyframe(k.Time, v, k.Ease));
+        if (keys.Count > 1) play.Animate((_, v) => set(v), keys.ToArray());
+    }
+
+    private static GameObject Cloud(GameObject world)
+    {
+        var cloud = new GameObject("PopCloud", world.Transform);
+        cloud.SetActive(false);
+        ActorArt.BurstCloud.Build(cloud);
+        return cloud;
+    }
+
+    private static void Caption(GameObject root, int index, CartoonCaption caption, AnimationClip play)
+    {
+        var node = Widgets.Node(root, "Caption" + index);
+        node.Rect().Place(Widgets.Bottom, new(-60, -78), new(980, 96));
+        var group = node.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var plate = Widgets.Panel(node, "CaptionPlate", Widgets.Centre, default, new(980, 96), Palette.Ink with { A = 0.82f }, 40);
+        plate.RaycastTarget = false;
+        var label = Widgets.Label(plate.GameObject, "CaptionText", "", Widgets.Centre, new(0, -2), new(930, 90), 40, Palette.Cream, bold: true);
+        label.Wrap = true;
+        label.OutlineColor = Palette.Ink;
+        label.OutlineWidth = 2;
+        label.GameObject.AddComponent<CaptionFit>().fontSize = 40;
+        label.Localise(caption.TextId);
+
+        float a = caption.From, b = caption.To, fade = Math.Min(0.3f, (b - a) / 3);
+        play.Animate((_, v) => group.Alpha = v, new Keyframe(0, 0), new Keyframe(a, 0), new Keyframe(a + fade, 1), new Keyframe(b - fade, 1), new Keyframe(b, 0));
+        play.Animate((_, v) => node.Transform.LocalScale = new Vector2(v, v),
+            new Keyframe(0, 0.85f), new Keyframe(a, 0.85f), new Keyframe(a + fade * 1.5f, 1f, Easing.OutBack));
     }
 }

@@ -18,11 +18,12 @@ public static class GameScenes
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);
         runtime.Scenes.Register(SceneNames.Game, MainScene.Build);
-        // The cartoons are built in code from each tale's script, so they need no files.
+        // Each tale's cartoon is registered by name, so that a missing file still gives the tale's plain cartoon.
+        string contentDirectory = runtime.Services.ContentDirectory;
         for (int stage = 1; stage <= Economy.Progress.StageCount; stage++)
         {
             int s = stage;
-            runtime.Scenes.Register(SceneNames.Cartoon(s), scene => CartoonScene.Build(scene, s));
+            runtime.Scenes.Register(SceneNames.Cartoon(s), scene => CartoonLoader.Load(scene, s, contentDirectory, runtime.Log));
         }
         return content;
     }
@@ -30,6 +31,7 @@ public static class GameScenes
     private static void BuildContent(GameRuntime runtime, LevelComponentRegistry components, Scene scene, string path, string text)
     {
         if (scene.Name.StartsWith("Level_", StringComparison.Ordinal)) LevelLoader.Build(scene, path, text, components, runtime.Log);
-        else runtime.Log.Error($"{path}: cartoons are built from their scripts, not from files; the scene is left empty");
+        else if (int.TryParse(scene.Name.AsSpan("Cartoon_".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int stage))
+            CartoonLoader.Build(scene, stage, path, text, runtime.Log);
     }
 }

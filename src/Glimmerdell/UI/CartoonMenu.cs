@@ -11,12 +11,13 @@ using Glimmerdell.Presentation.Sound;
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// The screen over a tale's cartoon: the tale's name, which comes in a moment after the cartoon starts, and the
-/// skip button. Skipping, like the cartoon's own button at its end, starts the tale's first level.
+/// The screen over a tale's cartoon: the tale's name, which comes in a moment after the cartoon starts (the
+/// cartoon may choose the moment), and the skip button. Skipping, like the cartoon's own button at its end, starts the tale's first level.
 /// </summary>
 public sealed class CartoonMenu : Menu
 {
-    private const float TitleAt = 0.6f;
+    /// <summary>Seconds after the screen shows when the title drops in, unless the cartoon asks for another moment.</summary>
+    public const float DefaultTitleAt = 0.6f;
 
     public Animator? ani;
     public UIText? tileName;
@@ -39,17 +40,26 @@ public sealed class CartoonMenu : Menu
         MenuButtons.Pill(screen, "CartoonSkip", "Skip", "skip", Widgets.BottomRight, new(-150, -80), new(250, 96), Palette.SkyDeep, menu.BT_Skip, MenuIcons.Skip, 40);
 
         menu.ani = screen.AddComponent<Animator>();
-        menu.ani.Controller = Controller(menu);
+        menu.ani.Controller = Controller(menu, DefaultTitleAt);
         return menu;
     }
 
-    private static AnimatorController Controller(CartoonMenu menu)
+    /// <summary>The title comes this many seconds from now: the cartoon calls it on its first frame, with its own moment.</summary>
+    public void SetTitleAt(float seconds)
+    {
+        if (ani == null || leaving) return;
+        if (!float.IsFinite(seconds) || seconds < 0) seconds = DefaultTitleAt;
+        title?.SetActive(false);
+        ani.Controller = Controller(this, seconds);
+    }
+
+    private static AnimatorController Controller(CartoonMenu menu, float titleAt)
     {
         var drop = AnimatedProperties.OnChild("Title", AnimatedProperties.Scale);
         var c = new AnimatorController("CartoonMenu");
-        c.AddState("Intro", new AnimationClip("CartoonMenuIntro", TitleAt + 0.4f)
-            .AddEvent(TitleAt, menu.ShowText)
-            .Animate(drop, new Keyframe(0, 0.3f), new Keyframe(TitleAt, 0.3f), new Keyframe(TitleAt + 0.4f, 1f, Easing.OutBack)));
+        c.AddState("Intro", new AnimationClip("CartoonMenuIntro", titleAt + 0.4f)
+            .AddEvent(titleAt, menu.ShowText)
+            .Animate(drop, new Keyframe(0, 0.3f), new Keyframe(titleAt, 0.3f), new Keyframe(titleAt + 0.4f, 1f, Easing.OutBack)));
         c.AddState("Shown", new AnimationClip("CartoonMenuShown", 0.1f));
         c.AddState("Leaving", new AnimationClip("CartoonMenuLeave", 0.1f).AddEvent(0.1f, menu.A_Hide));
         c.AddExitTransition("Intro", "Shown");

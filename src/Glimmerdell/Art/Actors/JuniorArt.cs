@@ -8,12 +8,12 @@ namespace Glimmerdell.Art.Actors;
 
 /// <summary>
 /// Junior: a small orange fluff with two little horns, big eyes and a tuft, 0.8 units across. Looks: normal,
-/// blink, worried (hanging from his wings), happy (settled on Senior), dead, surprised. Flying, he flaps a pair of
-/// white wings.
+/// blink, worried (hanging from his wings), happy (settled on Senior), dead, surprised, asleep. Flying, he flaps a
+/// pair of white wings. The cartoons also play his nap and his fright, which no level asks for.
 /// </summary>
 internal static class JuniorArt
 {
-    public const int LookNormal = 0, LookBlink = 1, LookWorried = 2, LookHappy = 3, LookDead = 4, LookSurprised = 5;
+    public const int LookNormal = 0, LookBlink = 1, LookWorried = 2, LookHappy = 3, LookDead = 4, LookSurprised = 5, LookAsleep = 6;
     public const float Size = 0.8f;
     public const int Order = 20;
 
@@ -25,7 +25,7 @@ internal static class JuniorArt
 
     public static void Build(GameObject o)
     {
-        var looks = new Sprite[6];
+        var looks = new Sprite[7];
         for (int i = 0; i < looks.Length; i++)
         {
             int look = i;
@@ -90,6 +90,18 @@ internal static class JuniorArt
 
         c.AddState("dead", PoseClips.HeroDeath(LookDead, rest));
 
+        // Curled up for a nap: slow, deep breaths, sunk a little lower than when awake.
+        c.AddState("nap", PoseClips.Clip("nap", 3.6f, true, rest)
+            .Squash(0f, 1.04f, 0.92f, 1.8f, 1.08f, 0.86f, 3.6f, 1.04f, 0.92f)
+            .Animate(ActorPose.Tilt, PoseClips.Smooth(0f, 6f, 1.8f, 8f, 3.6f, 6f))
+            .Looks(0f, LookAsleep));
+
+        // A fright: wide eyes, a shiver from side to side.
+        c.AddState("scared", PoseClips.Clip("scared", 0.4f, true, rest)
+            .Animate(ActorPose.Tilt, PoseClips.Smooth(0f, -4f, 0.1f, 4f, 0.2f, -4f, 0.3f, 4f, 0.4f, -4f))
+            .Squash(0f, 0.95f, 1.06f, 0.2f, 0.97f, 1.04f, 0.4f, 0.95f, 1.06f)
+            .Looks(0f, LookSurprised));
+
         c.DefaultState = "idle";
         c.AddAnyStateTransition("fly").When("state", Junior.StateFlying);
         c.AddAnyStateTransition("win").When("state", Junior.StateWon);
@@ -143,6 +155,11 @@ internal static class JuniorArt
             case LookDead:
                 face.Eyes(0f, eyeY, gap, r * 0.9f, EyeLook.Cross);
                 face.Mouth(0f, mouthY, 0.2f, MouthLook.Tongue);
+                break;
+            case LookAsleep:
+                face.Eyes(0f, eyeY - 0.01f, gap, r, EyeLook.Sleep);
+                face.Cheeks(0f, -0.08f, 0.5f, 0.07f, 1.2f);
+                face.Mouth(0f, mouthY, 0.14f, MouthLook.Puff);
                 break;
             case LookSurprised:
                 face.Eyes(0f, eyeY + 0.01f, gap, r, EyeLook.Wide, 0f, -0.4f);
