@@ -1,5 +1,4 @@
 using Glimmerdell.Core;
-using Glimmerdell.Level;
 using Glimmerdell.Settings;
 
 namespace Glimmerdell.Economy;
@@ -8,10 +7,8 @@ namespace Glimmerdell.Economy;
 /// The wait after the video that keeps interstitials away for a while (the ad-break offer). Waking leaves it off;
 /// the first frame that finds time left turns it on.
 /// </summary>
-public sealed class TimerVideoTrick : CooldownTimer
+public sealed class TimerVideoTrick : CooldownTimer<TimerVideoTrick>
 {
-    public static TimerVideoTrick? instance;
-
     public override string Key => ProgressKeys.Time1;
 
     protected override string StoredStart
@@ -23,16 +20,4 @@ public sealed class TimerVideoTrick : CooldownTimer
     protected override int DurationMinutes(GameManager? game, GameSettings defaults) => game?.timeAdsVideo2 ?? defaults.timeAdsVideo2;
 
     protected override bool RunsFromWake => false;
-
-    protected override bool Claim()
-    {
-        if (Live.In(instance, Runtime) is { } other && other != this) return false;
-        instance = this;
-        return true;
-    }
-
-    protected override void Unclaim()
-    {
-        if (instance == this) instance = null;
-    }
 }
