@@ -153,13 +153,9 @@ public abstract class PagedMenu : Menu
     {
         if (!canSwipeManual) return;
         float dx = gesture.StartX - gesture.CurrentX;
-        time = Math.Max((WW - Math.Abs(dx)) / WW, 0.5f);
+        time = StripDrag.SlideTime(dx, WW);
         canClickButton = false;
-        float offset = -dx / coefScreen;
-        if (offset >= WW || gesture.Direction == SwipeDirection.Other) return;
-        float x = -curToggle * WW + offset;
-        if ((dx < 0 && curToggle == 0) || (dx > 0 && curToggle == LastPage))
-            x = -curToggle * WW + offset / coefScreen * 0.5f;
+        if (StripDrag.Follow(dx, gesture.Direction, curToggle, LastPage, WW, coefScreen) is not float x) return;
         var strip = Strip;
         if (strip != null) strip.Transform.LocalPosition = strip.Transform.LocalPosition with { X = x };
     }

@@ -69,12 +69,8 @@ public class SwipeLevelsMenu : Component
     {
         int page = scriptMenu?.curToggle ?? 0;
         float dx = gesture.StartX - gesture.CurrentX;
-        time = Math.Max((WW - Math.Abs(dx)) / WW, 0.5f);
-        float offset = -dx / coefScreen;
-        if (offset >= WW || gesture.Direction == SwipeDirection.Other) return;
-        float x = -page * WW + offset;
-        if ((dx < 0 && page == 0) || (dx > 0 && page == LastPage))
-            x = -page * WW + offset / coefScreen * 0.5f;
+        time = StripDrag.SlideTime(dx, WW);
+        if (StripDrag.Follow(dx, gesture.Direction, page, LastPage, WW, coefScreen) is not float x) return;
         if (menus != null) menus.Transform.LocalPosition = menus.Transform.LocalPosition with { X = x };
     }
 
