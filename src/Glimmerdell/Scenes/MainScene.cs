@@ -1,5 +1,6 @@
 using Glimmerdell.Art;
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
@@ -25,6 +26,10 @@ public static class MainScene
         var game = managers.AddComponent<GameManager>();
         game.ApplySettings(settings);
         SoundSetup.Build(scene, settings);
+        // The cooldowns of the free video offers, after the settings they read.
+        scene.CreateObject("TimerCoins").AddComponent<TimerCoins>();
+        scene.CreateObject("TimerVideo").AddComponent<TimerVideo>();
+        scene.CreateObject("TimerVideoTrick").AddComponent<TimerVideoTrick>();
 
         LocalisationSetup.Build(scene);
 

@@ -23,6 +23,7 @@ public sealed class FeedbackMenu : RatingDialog
     {
         var menu = screen.AddComponent<FeedbackMenu>();
         menu.minutesBeforeAutoShow = minutesBeforeAutoShow;
+        menu.blocksLevelTaps = true;
         var panel = Frame(screen, menu, "Do you like it?", "feedback_title");
         var heart = Widgets.Panel(panel, "Heart", Widgets.Top, new(0, 150), new(120, 120), Color.White, 0);
         heart.Sprite = MenuIcons.Heart;
@@ -37,7 +38,13 @@ public sealed class FeedbackMenu : RatingDialog
 
     public override void Show()
     {
-        PopIn();
+        base.Show();
+        // The feedback dialog never stops the game: it opens and closes at the game's own speed.
+        RestoreTimeScale();
+    }
+
+    public override void ManualUpdate()
+    {
         if (question != null)
         {
             // The table keeps the two lines apart; the question is written with the line break between them.
@@ -45,8 +52,6 @@ public sealed class FeedbackMenu : RatingDialog
             question.Text = LocalisationManager.GetValue("feedback_question_1", lines[0]) + "\n" + LocalisationManager.GetValue("feedback_question_2", lines[1]);
             question.Font = LocalisationManager.FontFor(bold: true);
         }
-        BlockLevelTaps(true);
-        RestoreTimeScale();
     }
 
     protected override void OnDue() => Show();
@@ -75,8 +80,7 @@ public sealed class FeedbackMenu : RatingDialog
 
     private void Leave()
     {
-        PopOut();
-        BlockLevelTaps(false);
+        Close(click: false);
         RestoreTimeScale();
     }
 }

@@ -8,6 +8,7 @@ using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Sound;
+using Glimmerdell.UI.Dialogs;
 
 namespace Glimmerdell.UI;
 
@@ -16,13 +17,17 @@ namespace Glimmerdell.UI;
 /// hold (the buttons still click, on the interface channel). Play goes back to the level, restart starts it again at
 /// once, exit leads to the level list behind an interstitial. The back key plays on.
 /// </summary>
-public sealed class PauseMenu : Menu
+public sealed class PauseMenu : Dialog
 {
     public const float HideSeconds = 0.2f;
 
     public static PauseMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<PauseMenu>();
+        // The level stays held through the leaving animation and runs again only once the screen is gone.
+        menu.blocksLevelTaps = true;
+        menu.pausesGame = true;
+        menu.holdsUntilHidden = true;
         Widgets.Fill(screen, "Shade", Palette.Shade);
         var panel = IconButtons.DialogPanel(screen, new(620, 660));
 
@@ -68,16 +73,14 @@ public sealed class PauseMenu : Menu
         return c;
     }
 
-    public Animator? ani;
     public SoundButton? soundButton;
     public UIText? currentLevel;
     private LocalisedFormat? levelFormat;
-    // The sounds this screen holds, so that however it closes it lets them go.
+    // The sounds this screen holds, so that however it goes it lets them go.
     private bool holdsSounds;
 
     private GameManager? Game => Live.In(GameManager.instance, Runtime);
     private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
-    private Universe? Level => Live.In(Universe.instance, Runtime);
 
     /// <summary>The text of the level: stage and level, as "2-14".</summary>
     public static string LevelName(int stage, int level) =>
@@ -85,44 +88,29 @@ public sealed class PauseMenu : Menu
 
     public override void Show()
     {
+        Live.In(SoundManager.instance, Runtime)?.Pause(true);
+        holdsSounds = true;
+        base.Show();
+    }
+
+    public override void ManualUpdate()
+    {
         var game = Game;
         string name = LevelName(game?.currentStage ?? 1, game?.currentLevel ?? 1);
         if (levelFormat != null) levelFormat.Value = name;
         else if (currentLevel != null) currentLevel.Text = name;
-        Runtime.Time.TimeScale = 0f;
-        if (Level is { } level) level.canTap = false;
-        Live.In(SoundManager.instance, Runtime)?.Pause(true);
-        holdsSounds = true;
-        base.Show();
-        ani?.SetInteger("state", 0);
         soundButton?.ManualUpdate();
     }
 
-    public void BT_Play()
-    {
-        SoundManager.Click();
-        if (ani != null) ani.SetInteger("state", 1);
-        else A_Hide();
-    }
+    public void BT_Play() => Close();
 
     /// <summary>The end of the leaving animation: the level runs again under the in-level screen.</summary>
-    public void A_Hide()
+    public override void A_Hide()
     {
-        ReleaseSounds();
-        Runtime.Time.TimeScale = Game?.timeScale ?? 1f;
-        // Alarmy, once ringing, keeps the level's taps off until the win screen comes.
-        if (Level is { } level) level.canTap = !level.isAlarmy;
-        base.Hide();
+        base.A_Hide();
         var menus = Menus;
         menus?.HUDMenu?.Hide();
         menus?.gameMenu?.Show();
-    }
-
-    public override void Hide()
-    {
-        // Restart and exit close this screen behind the cover, without the animation: the music must not stay held.
-        ReleaseSounds();
-        base.Hide();
     }
 
     private void ReleaseSounds()
@@ -145,12 +133,12 @@ public sealed class PauseMenu : Menu
         else Game?.ads_Exit();
     }
 
-    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBack;
+    protected override void BackKey() => BT_Play();
 
-    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBack;
-
-    private void OnBack()
+    protected override void OnDisable()
     {
-        if (onScene && ani?.GetInteger("state") != 1) BT_Play();
+        // However the screen goes (play, or restart and exit behind the cover), the held sounds go on.
+        base.OnDisable();
+        ReleaseSounds();
     }
 }

@@ -2,7 +2,6 @@ using Glimmerdell.Art;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Monetisation.Links;
-using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.UI;
 
@@ -34,11 +33,10 @@ public sealed class RateMenu : RatingDialog
         return menu;
     }
 
-    public override void Show() => PopIn();
-
+    /// <summary>Showing by itself holds the level's taps off; the dialog's close gives them back.</summary>
     protected override void OnDue()
     {
-        BlockLevelTaps(true);
+        HoldLevelTaps();
         Show();
     }
 
@@ -52,8 +50,6 @@ public sealed class RateMenu : RatingDialog
     public void BT_Close()
     {
         goToRateIt = false;
-        SoundManager.Click();
-        PopOut();
-        BlockLevelTaps(false);
+        Close();
     }
 }

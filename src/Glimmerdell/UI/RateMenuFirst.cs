@@ -2,13 +2,13 @@ using System.Collections;
 using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
-using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Monetisation.Links;
 using Glimmerdell.Services;
+using Glimmerdell.UI.Dialogs;
 
 namespace Glimmerdell.UI;
 
@@ -17,7 +17,7 @@ namespace Glimmerdell.UI;
 /// leads to the store page, a bad one ends the asking for good. Whatever the choice, the win screen opens when the
 /// dialog closes. A visit to the store counts as a rating only when the player stays away more than 10 seconds.
 /// </summary>
-public sealed class RateMenuFirst : Menu
+public sealed class RateMenuFirst : Dialog
 {
     public enum Condition { Stars = 0, Bad = 1, Good = 2 }
 
@@ -27,8 +27,6 @@ public sealed class RateMenuFirst : Menu
     public GameObject? buttonClose;
     public Condition condition;
     public bool goToRateIt;
-
-    public Animator? ani;
 
     public static RateMenuFirst Build(GameObject screen)
     {
@@ -64,21 +62,15 @@ public sealed class RateMenuFirst : Menu
         return menu;
     }
 
-    public override void Show()
+    /// <summary>Each showing starts afresh, with no mark.</summary>
+    public override void ManualUpdate()
     {
-        bool fresh = !onScene || !GameObject.ActiveSelf;
-        base.Show();
-        ani?.SetInteger("state", 0);
-        if (fresh) Poses.StartOf(ani, "Open");
         foreach (var s in stars) s.SetActive(false);
         buttonsSend?.SetActive(false);
         textFirst?.SetActive(true);
         buttonClose?.SetActive(true);
         condition = Condition.Stars;
     }
-
-    /// <summary>The end of the leaving animation; the choices hide the dialog at once instead.</summary>
-    public void A_Hide() => base.Hide();
 
     public void BT_Star(int i)
     {
@@ -139,6 +131,7 @@ public sealed class RateMenuFirst : Menu
         if (GameManager.instance != null) GameManager.instance.rateLater = true;
     }
 
+    /// <summary>Every choice hides the dialog at once, without the leaving animation, behind the win screen.</summary>
     private void OnToWinScreen()
     {
         MenuManager.instance?.winMenu?.Show();

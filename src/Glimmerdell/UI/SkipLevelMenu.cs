@@ -1,12 +1,11 @@
 using Glimmerdell.Art;
-using Glimmerdell.Core;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
 using Glimmerdell.Monetisation;
-using Glimmerdell.Presentation.Sound;
+using Glimmerdell.UI.Dialogs;
 
 namespace Glimmerdell.UI;
 
@@ -14,13 +13,16 @@ namespace Glimmerdell.UI;
 /// The dialog that offers to skip a level for a rewarded video. The video's reward wakes Senior with the alarm clock,
 /// as the booster does. While it is open the level stands still and takes no taps.
 /// </summary>
-public sealed class SkipLevelMenu : Menu
+public sealed class SkipLevelMenu : Dialog
 {
     public const float HideSeconds = 0.2f;
 
     public static SkipLevelMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<SkipLevelMenu>();
+        // The level holds still behind the dialog, so nothing is lost or won while the player reads.
+        menu.blocksLevelTaps = true;
+        menu.pausesGame = true;
         Widgets.Fill(screen, "Shade", Palette.Shade);
         var panel = IconButtons.DialogPanel(screen, new(640, 600));
 
@@ -61,30 +63,11 @@ public sealed class SkipLevelMenu : Menu
         return c;
     }
 
-    public Animator? ani;
     public UIText? description;
     public UIText? buttonOk;
     public UIText? buttonCancel;
 
-    private Universe? Level => Live.In(Universe.instance, Runtime);
-
-    public override void Show()
-    {
-        ani?.SetInteger("state", 0);
-        base.Show();
-        // The level holds still behind the dialog, so nothing is lost or won while the player reads.
-        Runtime.Time.TimeScale = 0f;
-        if (Level is { } level) level.canTap = false;
-    }
-
-    public void BT_Close()
-    {
-        SoundManager.Click();
-        if (ani != null) ani.SetInteger("state", 1);
-        else A_Hide();
-        if (Level is { } level) level.canTap = true;
-        Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
-    }
+    public void BT_Close() => Close();
 
     public void BT_Ok()
     {
@@ -92,15 +75,5 @@ public sealed class SkipLevelMenu : Menu
         Live.In(AdsManager.instance, Runtime)?.ShowRewardedVideo("skip", "_SkipMenu");
     }
 
-    /// <summary>The end of the leaving animation.</summary>
-    public void A_Hide() => base.Hide();
-
-    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBack;
-
-    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBack;
-
-    private void OnBack()
-    {
-        if (onScene && ani?.GetInteger("state") != 1) BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Glimmerdell.Core;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Level;
+using Glimmerdell.Monetisation;
+using Glimmerdell.Settings;
+
+namespace Glimmerdell.Economy;
+
+/// <summary>
+/// The wait after a free video offer before it can be taken again. The start time is kept in the store, so the wait
+/// goes on across restarts; every frame works out the time left from the wall clock and the duration setting (read
+/// each frame, so a changed setting moves the end at once) and ends the wait when none is left. The dialogs read
+/// <see cref="isEnable"/> and <see cref="CurrentTimer"/>. One singleton per kind lives in the main scene.
+/// </summary>
+public abstract class CooldownTimer : Component
+{
+    public DateTime startFromTime;
+    /// <summary>Time left, as of the last frame; zero once stopped.</summary>
+    public TimeSpan currentTimer;
+    /// <summary>The countdown text of the frame before.</summary>
+    public string timer = "";
+    public bool isEnable;
+
+    private bool duplicate;
+    // What the store key holds, as last read or written, so an idle timer does not write it every frame.
+    private string stored = "";
+    private long shownSecond = -1;
+    private string shownText = "00:00:00";
+
+    /// <summary>The store key of the start time.</summary>
+    public abstract string Key { get; }
+
+    /// <summary>Takes the singleton place; false when another timer of this kind holds it.</summary>
+    protected abstract bool Claim();
+
+    /// <summary>Gives the singleton place up when this timer goes.</summary>
+    protected abstract void Unclaim();
+
+    /// <summary>The stored start, through the progress facade.</summary>
+    protected abstract string StoredStart { get; set; }
+
+    /// <summary>The duration setting in minutes, from the game settings or their built-in values.</summary>
+    protected abstract int DurationMinutes(GameManager? game, GameSettings defaults);
+
+    /// <summary>Whether waking finds a stored wait running; otherwise the first frame with time left does.</summary>
+    protected virtual bool RunsFromWake => true;
+
+    /// <summary>Hours, minutes and seconds of the time left, two digits each; whole days are not shown.</summary>
+    public string CurrentTimer
+    {
+        get
+        {
+            long second = currentTimer.Ticks / TimeSpan.TicksPerSecond;
+            if (second != shownSecond)
+            {
+                shownSecond = second;
+                shownText = Format(currentTimer);
+            }
+            return shownText;
+        }
+    }
+
+    public static string Format(TimeSpan t) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", t.Hours, t.Minutes, t.Seconds);
+
+    public TimeSpan Duration => TimeSpan.FromMinutes(Math.Max(0, DurationMinutes(Live.In(GameManager.instance, Runtime), GameSettings.Defaults)));
+
+    /// <summary>
+    /// Time left at <paramref name="now"/>. A start in the future (the device clock was set back) never makes the
+    /// wait longer than the whole duration.
+    /// </summary>
+    public TimeSpan LeftAt(DateTime now)
+    {
+        var duration = Duration;
+        var left = startFromTime + duration - now;
+        return left > duration ? duration : left;
+    }
+
+    /// <summary>Starts the wait now; the reward of the matching video calls it.</summary>
+    public void SetTimer()
+    {
+        var now = Runtime.Clock.Now;
+        isEnable = true;
+        startFromTime = now;
+        currentTimer = Duration;
+        Store(StoredDateTime.Format(now));
+    }
+
+    public void StopTimer()
+    {
+        isEnable = false;
+        currentTimer = TimeSpan.Zero;
+        if (stored.Length > 0) Store("");
+    }
+
+    /// <summary>Starts the wait whenever the named rewarded-video gift is granted; false when the map has no such gift.</summary>
+    public bool StartOnGift(IReadOnlyList<AdsGiftMap.AdsGiftEntry> map, string giftName)
+    {
+        var gift = AdsGiftMap.Find(map, giftName);
+        gift?.giftEvent.AddListener(SetTimer);
+        return gift != null;
+    }
+
+    protected override void Awake()
+    {
+        if (!Claim())
+        {
+            duplicate = true;
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        stored = StoredStart;
+        if (stored.Length > 0)
+        {
+            if (StoredDateTime.TryParse(stored, out var start)) startFromTime = start;
+            else
+            {
+                Runtime.Log.Error($"{GetType().Name}: \"{Key}\" holds '{stored}', which is not a date-time; the wait is over");
+                StopTimer();
+            }
+        }
+        if (RunsFromWake && LeftAt(Runtime.Clock.Now) > TimeSpan.Zero) isEnable = true;
+    }
+
+    protected override void Update()
+    {
+        if (duplicate) return;
+        timer = CurrentTimer;
+        currentTimer = LeftAt(Runtime.Clock.Now);
+        if (currentTimer <= TimeSpan.Zero) StopTimer();
+        else if (!RunsFromWake) isEnable = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!duplicate) Unclaim();
+    }
+
+    private void Store(string value)
+    {
+        stored = value;
+        StoredStart = value;
+    }
+}
