@@ -17,6 +17,16 @@ internal static class OfferLayout
     public const float RowHeight = 170;
     private const float ButtonWidth = 250;
 
+    /// <summary>A little heap of candies over an offer, for the panel's top.</summary>
+    public static void Candies(GameObject panel, float y)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            var candy = IconButtons.Picture(panel, "Candy" + (i + 2), MenuIcons.Candy, Widgets.Top, new(i * 66, y + (i == 0 ? -8 : 4)), i == 0 ? 84 : 68);
+            candy.GameObject.Transform.LocalRotation = i * 18 - 6;
+        }
+    }
+
     /// <summary>The frame, its heading as the dialog's title text, and the close button at the top right.</summary>
     public static GameObject Frame(GameObject screen, Dialog dialog, Vector2 size, string title, string titleId, string closeName,
         Action onClose, out UIText header)
@@ -28,7 +38,7 @@ internal static class OfferLayout
         return panel;
     }
 
-    /// <summary>One offer across the panel at <paramref name="y"/> from its top; returns the description label.</summary>
+    /// <summary>One offer across the panel, centred <paramref name="y"/> below its top; returns the description label.</summary>
     public static UIText Row(GameObject panel, Vector2 panelSize, string name, float y, Sprite picture, string description,
         string buttonName, Sprite buttonIcon, Color face, Action onPress, out UIButton button, out UIText caption, out UIText? amount,
         bool withAmount)
@@ -57,6 +67,7 @@ internal static class OfferLayout
         IconButtons.Picture(button.GameObject, "Icon", buttonIcon, Widgets.Centre, new(-ButtonWidth / 2 + 52, 0), 66);
         caption = IconButtons.Caption(button.GameObject, "Caption", "", Widgets.Centre, new(34, 0), new(ButtonWidth - 96, 80), 38);
         caption.GameObject.AddComponent<CaptionFit>().fontSize = 38;
+        button.GameObject.AddComponent<FadeWhenOff>();
         return text;
     }
 }

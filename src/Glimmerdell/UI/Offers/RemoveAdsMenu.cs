@@ -16,7 +16,7 @@ namespace Glimmerdell.UI.Offers;
 /// </summary>
 public sealed class RemoveAdsMenu : Dialog
 {
-    public static readonly Vector2 PanelSize = new(900, 430);
+    public static readonly Vector2 PanelSize = new(900, 400);
 
     public UIText? Header_text;
     public UIText? Value2_Description_text;
@@ -28,8 +28,8 @@ public sealed class RemoveAdsMenu : Dialog
         var menu = screen.AddComponent<RemoveAdsMenu>();
         menu.blocksLevelTaps = true;
         var panel = OfferLayout.Frame(screen, menu, PanelSize, "Disable Ads", "no_ads_title", "AdBreakClose", menu.BT_Close, out menu.Header_text);
-        IconButtons.Picture(panel, "Clock", ScreenIcons.Clock, Widgets.Top, new(0, 130), 90);
-        menu.Value2_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 200, MenuIcons.Film, "", "AdBreakFree",
+        IconButtons.Picture(panel, "Clock", ScreenIcons.Clock, Widgets.Top, new(0, 108), 80);
+        menu.Value2_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 240, MenuIcons.Film, "", "AdBreakFree",
             ScreenIcons.Video, Palette.MintDark, () => menu.BT_Buy(ShopMenu.PackFree), out menu.freeCoins, out var caption, out _, withAmount: false);
         menu.Bt2_text = caption;
         menu.freeCoins.onClick.AddListener(menu.BT_Video);

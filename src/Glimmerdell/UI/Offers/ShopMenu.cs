@@ -17,7 +17,7 @@ namespace Glimmerdell.UI.Offers;
 public sealed class ShopMenu : Dialog
 {
     public const string PackFree = "pack_free";
-    public static readonly Vector2 PanelSize = new(900, 430);
+    public static readonly Vector2 PanelSize = new(900, 400);
 
     public UIText? Header_text;
     public UIText? Value4_Description_text;
@@ -30,9 +30,8 @@ public sealed class ShopMenu : Dialog
         var menu = screen.AddComponent<ShopMenu>();
         menu.blocksLevelTaps = true;
         var panel = OfferLayout.Frame(screen, menu, PanelSize, "Shop", "shop_title", "ShopClose", menu.BT_Close, out menu.Header_text);
-        var candies = IconButtons.Picture(panel, "Candies", MenuIcons.Candy, Widgets.Top, new(0, 130), 90);
-        candies.GameObject.Transform.LocalRotation = -12;
-        menu.Value4_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 200, MenuIcons.Candy, "", "ShopFree",
+        OfferLayout.Candies(panel, 108);
+        menu.Value4_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 240, MenuIcons.Candy, "", "ShopFree",
             ScreenIcons.Video, Palette.MintDark, () => menu.BT_Buy(PackFree), out menu.freeCoins, out var caption, out menu.countValue_3_text, withAmount: true);
         menu.Bt4_text = caption;
         menu.freeCoins.onClick.AddListener(menu.BT_Video);

@@ -19,7 +19,7 @@ public sealed class UnlockTaleMenu : Dialog
     public enum Type { Stage1 = 0, Stage2 = 1, Stage3 = 2, Stage4 = 3, Stage5 = 4 }
 
     public const string TaleBuy = "tale_buy";
-    public static readonly Vector2 PanelSize = new(940, 700);
+    public static readonly Vector2 PanelSize = new(940, 640);
 
     /// <summary>The names of the tales the candy offer speaks of, for stages 2 … 5.</summary>
     private static readonly string[] TaleOffers =
@@ -46,14 +46,14 @@ public sealed class UnlockTaleMenu : Dialog
         var menu = screen.AddComponent<UnlockTaleMenu>();
         menu.blocksLevelTaps = true;
         var panel = OfferLayout.Frame(screen, menu, PanelSize, "Unlock Tale", "unlock_title", "UnlockClose", menu.BT_Close, out menu.Header_text);
-        menu.Description_text = Widgets.Label(panel, "Description", "", Widgets.Top, new(0, 168), new(PanelSize.X - 120, 120), 32, Palette.Cream, bold: true);
+        menu.Description_text = Widgets.Label(panel, "Description", "", Widgets.Top, new(0, 150), new(PanelSize.X - 120, 110), 32, Palette.Cream, bold: true);
         menu.Description_text.Wrap = true;
         menu.Description_text.OutlineColor = Palette.Ink;
         menu.Description_text.OutlineWidth = 2;
 
-        menu.Value1_Description_text = OfferLayout.Row(panel, PanelSize, "CandyOffer", 250, MenuIcons.Padlock, "", "UnlockBuy",
+        menu.Value1_Description_text = OfferLayout.Row(panel, PanelSize, "CandyOffer", 310, MenuIcons.Padlock, "", "UnlockBuy",
             MenuIcons.Candy, Palette.Candy, () => menu.BT_Buy(TaleBuy), out menu.buyTale, out menu.Bt1_text, out _, withAmount: false);
-        menu.Value2_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 250 + OfferLayout.RowHeight + 24, MenuIcons.Candy, "",
+        menu.Value2_Description_text = OfferLayout.Row(panel, PanelSize, "FreeOffer", 310 + OfferLayout.RowHeight + 20, MenuIcons.Candy, "",
             "UnlockFree", ScreenIcons.Video, Palette.MintDark, () => menu.BT_Buy(ShopMenu.PackFree), out menu.freeCoins, out menu.Bt2_text,
             out menu.BT2_count, withAmount: true);
         menu.freeCoins.onClick.AddListener(menu.BT_Video);
