@@ -2,6 +2,7 @@ using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Engine.Services.Ads;
 using Glimmerdell.Services;
 using Glimmerdell.Tests.Services;
 using Glimmerdell.UI;
@@ -35,6 +36,7 @@ internal sealed class OfferGame : IDisposable
     public GameManager Game => _game.Game;
     public MenuManager Menus => _game.Menus;
     public BuiltServices Built => _game.Built;
+    public HouseAdNetwork House => _game.House;
     public UnlockTaleMenu Unlock => Menus.unblockTaleMenu!;
     public ShopMenu Shop => (ShopMenu)Menus.shopMenu!;
     public RemoveAdsMenu AdBreak => (RemoveAdsMenu)Menus.removeAdsMenu!;
