@@ -4,6 +4,7 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.UI;
+using Glimmerdell.UI.Offers;
 
 namespace Glimmerdell.Core;
 
@@ -47,7 +48,7 @@ public sealed class MenuManager : Component
     public Menu? debugMenu;
     public Menu? deductEnergyMenu;
     public Menu? addItemsMenu;
-    public Menu? unblockTaleMenu;
+    public UnlockTaleMenu? unblockTaleMenu;
     public Menu? processingMenu;
     public Menu? skipLevelMenu;
     public Menu? gdprMenu;

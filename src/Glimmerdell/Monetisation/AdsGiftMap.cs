@@ -29,4 +29,14 @@ public static class AdsGiftMap
             if (string.Equals(e.Name, name, StringComparison.Ordinal)) return e;
         return null;
     }
+
+    /// <summary>The entry named so, added at the end when the map lacks it (the first entry stays the stand-in).</summary>
+    public static AdsGiftEntry Ensure(List<AdsGiftEntry> map, string name)
+    {
+        var entry = Find(map, name);
+        if (entry != null) return entry;
+        entry = new AdsGiftEntry { Name = name };
+        map.Add(entry);
+        return entry;
+    }
 }

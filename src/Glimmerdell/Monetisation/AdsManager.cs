@@ -54,6 +54,8 @@ public sealed class AdsManager : Component
     public int rewardedRetryAttempt;
     public StateAfterAd state = StateAfterAd.Next;
     public bool isBannerActive;
+    /// <summary>The end of an ad break the player earned with a video; until then no interstitial shows.</summary>
+    public DateTime adBreakUntil;
 
     /// <summary>The network the manager talks to and the analytics back-end for revenue; set by the scene builder.</summary>
     public IAdNetwork? network;
@@ -157,7 +159,7 @@ public sealed class AdsManager : Component
         state = _state;
         place = AdPacing.WithGroup(place, AbTestName);
 
-        if (network == null || !network.IsInterstitialReady(InterstitialAdUnitId))
+        if (IsOnAdBreak || network == null || !network.IsInterstitialReady(InterstitialAdUnitId))
         {
             Verbose(DoStateLine());
             DoNext();
@@ -190,6 +192,17 @@ public sealed class AdsManager : Component
             DoNext();
         }
     }
+
+    /// <summary>Holds interstitials off until the given moment; an earlier end never shortens a break under way.</summary>
+    public void HoldInterstitialsOff(DateTime until)
+    {
+        if (until <= adBreakUntil) return;
+        adBreakUntil = until;
+        Verbose("Ad break until " + until.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Whether an earned ad break is under way: every transition then goes on at once, counting nothing.</summary>
+    public bool IsOnAdBreak => Runtime.Clock.Now < adBreakUntil;
 
     private string DoStateLine() => "Do state:" + state + " with type of delay: " + typeDelay;
 

@@ -10,6 +10,7 @@ using Glimmerdell.Services;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Awards;
+using Glimmerdell.UI.Offers;
 using Glimmerdell.Monetisation.Links;
 
 namespace Glimmerdell.Scenes;
@@ -73,6 +74,11 @@ public static class MainScene
         menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
         menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
         canvasObject.AddComponent<RateVisitWatcher>();
+        // The candy offers, in drawing order: the shop comes up over the unlock dialog when candies fall short.
+        menus.unblockTaleMenu = UnlockTaleMenu.Build(Screen("UnlockTaleMenu"));
+        menus.removeAdsMenu = RemoveAdsMenu.Build(Screen("RemoveAdsMenu"));
+        menus.shopMenu = ShopMenu.Build(Screen("ShopMenu"));
+        canvasObject.AddComponent<FreeOfferGifts>();
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         var debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         menus.debugMenu = debugMenu;

@@ -32,8 +32,15 @@ public sealed class Stage : Component
     public UIImage? image;
     public int stage;
 
-    /// <summary>Builds the card of stage 1 … 5, or the link card (6) to the maker's earlier game.</summary>
-    public static Stage Build(GameObject strip, int stage, Vector2 position, Action onPress)
+    /// <summary>On a locked card of tales 2 … 5: opens the tale for candies; shows the price.</summary>
+    public UIButton? unlockButton;
+    public UIText? unlockPrice;
+
+    /// <summary>
+    /// Builds the card of stage 1 … 5, or the link card (6) to the maker's earlier game. Cards of tales 2 … 5 given
+    /// <paramref name="onUnlock"/> carry a candy button on their lock.
+    /// </summary>
+    public static Stage Build(GameObject strip, int stage, Vector2 position, Action onPress, Action? onUnlock = null)
     {
         var face = stage <= 5 ? Color.Lerp(Palette.StageSkyOf(stage), Palette.PanelBack, 0.55f) : Palette.PanelBack;
         var rim = Widgets.Panel(strip, "Stage" + stage, Widgets.Centre, position, Size, Palette.Ink, 44);
@@ -63,6 +70,7 @@ public sealed class Stage : Component
         s.comics = picture.GameObject;
 
         s.locker = BuildLocker(card);
+        if (onUnlock != null && stage is >= 2 and <= 5) s.unlockButton = BuildUnlock(s.locker, stage, onUnlock, out s.unlockPrice);
         s.plateStars = Plate(card, "PlateStars", out s.countOfStars);
         s.plateEarned = Plate(card, "PlateEarned", out s.countOfEarned);
 
@@ -101,6 +109,16 @@ public sealed class Stage : Component
         c.AddTransition("Shown", "Idle").When("state", 0);
         ani.Controller = c;
         return locker;
+    }
+
+    /// <summary>A candy button under the padlock with the price of opening the tale at once.</summary>
+    private static UIButton BuildUnlock(GameObject locker, int stage, Action onUnlock, out UIText price)
+    {
+        var button = IconButtons.Rounded(locker, "Unlock" + stage, null, Widgets.Bottom, new(0, -46), new(230, 76), onUnlock, Palette.Candy);
+        IconButtons.Picture(button.GameObject, "Candy", MenuIcons.Candy, Widgets.Centre, new(-66, 0), 62);
+        price = IconButtons.Caption(button.GameObject, "Price", "", Widgets.Centre, new(28, 0), new(140, 64), 38);
+        price.GameObject.AddComponent<CaptionFit>().fontSize = 38;
+        return button;
     }
 
     private static GameObject Plate(GameObject card, string name, out UIText count)

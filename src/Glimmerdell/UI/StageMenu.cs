@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Monetisation.Links;
 using Glimmerdell.Presentation.Sound;
+using Glimmerdell.UI.Offers;
 
 namespace Glimmerdell.UI;
 
@@ -40,7 +41,7 @@ public sealed class StageMenu : PagedMenu
         for (int i = 0; i < 6; i++)
         {
             int stage = i + 1;
-            var card = Stage.Build(strip, stage, new Vector2(i * menu.WW, 40), () => menu.BT_Stage(stage));
+            var card = Stage.Build(strip, stage, new Vector2(i * menu.WW, 40), () => menu.BT_Stage(stage), () => menu.BT_Unlock(stage));
             menu.stages.Add(card.GameObject);
         }
         strip.AddComponent<PageFade>().menu = menu;
@@ -95,6 +96,7 @@ public sealed class StageMenu : PagedMenu
     {
         int total = Progress.TotalStars(0);
         var thresholds = GameManager.instance?.starsForOpenStage ?? new List<int>();
+        int price = GameManager.instance?.priceOfUnlockStage ?? 0;
         for (int i = 0; i <= countOfStages && i < stages.Count; i++)
         {
             var card = stages[i].GetComponent<Stage>();
@@ -124,6 +126,7 @@ public sealed class StageMenu : PagedMenu
                 card.countOfStars.Text = total.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
             }
             if (!locked) card.ShowEarned();
+            if (locked && card.unlockPrice != null) card.unlockPrice.Text = price.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -147,6 +150,26 @@ public sealed class StageMenu : PagedMenu
         if (Progress.AvailableLevel(stage) == 1) BT_Cartoon();
         else Menus?.shutter?.Show(sh_BT_Stage, 0f);
     }
+
+    /// <summary>The candy button of a locked card: the unlock dialog for that tale.</summary>
+    public void BT_Unlock(int stage)
+    {
+        if (!canClickButton || stage is < 2 or > 5) return;
+        var dialog = Menus?.unblockTaleMenu;
+        if (dialog == null) return;
+        SoundManager.Click();
+        dialog.typeOfMenu = (UnlockTaleMenu.Type)(stage - 1);
+        dialog.Show();
+    }
+
+    // The back key belongs to the offer on top while one is up over the cards.
+    protected override void Update()
+    {
+        if (OfferUp(Menus?.unblockTaleMenu) || OfferUp(Menus?.shopMenu)) return;
+        base.Update();
+    }
+
+    private static bool OfferUp(Menu? dialog) => dialog is { onScene: true } && dialog.GameObject.ActiveSelf;
 
     private void sh_BT_Stage()
     {
