@@ -116,6 +116,26 @@ public sealed class DialogTests
         Assert.Equal(1f, rig.Runtime.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]    // lower closes first
+    [InlineData(false)]   // upper closes first
+    public void A_clock_the_win_screen_stopped_stays_stopped_when_dialogs_over_it_close(bool lowerFirst)
+    {
+        using var rig = new FinishRig();
+        rig.Open(2, 2);
+        rig.Runtime.Time.TimeScale = 0f;   // as the win screen leaves it
+        var lower = Probe(rig, name: "Lower");
+        var upper = Probe(rig, name: "Upper");
+        lower.Show();
+        upper.Show();
+
+        (lowerFirst ? lower : upper).Close();
+        (lowerFirst ? upper : lower).Close();
+        rig.Host.RunSeconds(0.4f);
+
+        Assert.Equal(0f, rig.Runtime.Time.TimeScale);
+    }
+
     [Fact]
     public void A_level_ringing_alarmy_keeps_its_taps_off_when_a_dialog_closes()
     {

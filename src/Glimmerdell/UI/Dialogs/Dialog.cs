@@ -35,6 +35,9 @@ public abstract class Dialog : Menu
 
     private Universe? heldLevel;
     private bool holdsClock;
+    // The clock was already stopped by a screen that is no dialog (the win screen) when this one stopped it, so
+    // closing leaves it stopped for that screen.
+    private bool clockStoppedBefore;
     private readonly List<Price> prices = new();
     private readonly List<FreeOffer> offers = new();
 
@@ -156,6 +159,9 @@ public abstract class Dialog : Menu
     /// <summary>Stops the game clock until the dialog closes.</summary>
     protected void HoldClock()
     {
+        if (!holdsClock)
+            clockStoppedBefore = Runtime.Time.TimeScale == 0f
+                && !Runtime.FindObjectsOfType<Dialog>(includeInactive: true).Exists(d => d != this && d.holdsClock);
         holdsClock = true;
         Runtime.Time.TimeScale = 0f;
     }
@@ -178,7 +184,12 @@ public abstract class Dialog : Menu
         var others = Runtime.FindObjectsOfType<Dialog>(includeInactive: true);
         if (level != null && Live.In(level, Runtime) != null && !others.Exists(d => d.heldLevel == level))
             level.canTap = !level.isAlarmy && !level.isWin && !level.isLose;
-        if (clock && !others.Exists(d => d.holdsClock)) RestoreTimeScale();
+        if (!clock) return;
+        var holder = others.Find(d => d.holdsClock);
+        // The last dialog to let the clock go decides, knowing whether the first found it stopped.
+        if (holder != null) holder.clockStoppedBefore |= clockStoppedBefore;
+        else if (!clockStoppedBefore) RestoreTimeScale();
+        clockStoppedBefore = false;
     }
 
     protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBackKey;
