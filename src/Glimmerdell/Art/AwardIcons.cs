@@ -16,8 +16,7 @@ public static class AwardIcons
     public static readonly IReadOnlyList<string> Kinds =
         ["heart", "star1", "star2", "star3", "star4", "star5", "cap", "hat", "spikes", "fall", "sun", "pop1", "pop2", "pop3"];
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly SpriteCache Cache = new();
 
     public static bool IsKind(string kind) => Kinds.Contains(kind);
 
@@ -28,14 +27,7 @@ public static class AwardIcons
 
     public static Sprite Trophy => Get("award_trophy", PaintTrophy);
 
-    private static Sprite Get(string key, Func<byte[]> paint)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var sprite)) Cache[key] = sprite = new Sprite(key, Size, Size, paint);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string key, Func<byte[]> paint) => Cache.Get(key, Size, Size, paint);
 
     private static byte[] Paint(string kind)
     {

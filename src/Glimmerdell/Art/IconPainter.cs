@@ -9,17 +9,12 @@ namespace Glimmerdell.Art;
 internal sealed class IconPainter
 {
     private const int Samples = 4;
-    private readonly float[] _rgba;
+    private readonly PixelBuffer _pixels;
 
-    public IconPainter(int width, int height)
-    {
-        Width = width;
-        Height = height;
-        _rgba = new float[width * height * 4];
-    }
+    public IconPainter(int width, int height) => _pixels = new PixelBuffer(width, height);
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => _pixels.Width;
+    public int Height => _pixels.Height;
 
     public void Circle(float cx, float cy, float r, Color c) =>
         Shape(cx - r, cy - r, cx + r, cy + r, c, (x, y) => Sq(x - cx) + Sq(y - cy) <= r * r,
@@ -123,12 +118,7 @@ internal sealed class IconPainter
         Polygon(c, xy);
     }
 
-    public byte[] ToBytes()
-    {
-        var bytes = new byte[_rgba.Length];
-        for (int i = 0; i < _rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
-        return bytes;
-    }
+    public byte[] ToBytes() => _pixels.ToBytes();
 
     /// <summary>
     /// Covers the pixels of a shape by sampling. A shape that knows its signed distance (negative inside) skips the
@@ -137,8 +127,7 @@ internal sealed class IconPainter
     private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, bool> inside, Func<float, float, float>? distance = null)
     {
         const float halfDiagonal = 0.7072f;
-        int px0 = Math.Max((int)MathF.Floor(x0), 0), py0 = Math.Max((int)MathF.Floor(y0), 0);
-        int px1 = Math.Min((int)MathF.Ceiling(x1), Width - 1), py1 = Math.Min((int)MathF.Ceiling(y1), Height - 1);
+        if (!_pixels.Clip(x0, y0, x1, y1, out int px0, out int py0, out int px1, out int py1)) return;
         const float step = 1f / Samples;
         for (int py = py0; py <= py1; py++)
         {
@@ -148,28 +137,15 @@ internal sealed class IconPainter
                 {
                     float d = distance(px + 0.5f, py + 0.5f);
                     if (d >= halfDiagonal) continue;
-                    if (d <= -halfDiagonal) { Blend(px, py, c, c.A); continue; }
+                    if (d <= -halfDiagonal) { _pixels.Blend(px, py, c, c.A); continue; }
                 }
                 int hits = 0;
                 for (int sy = 0; sy < Samples; sy++)
                     for (int sx = 0; sx < Samples; sx++)
                         if (inside(px + (sx + 0.5f) * step, py + (sy + 0.5f) * step)) hits++;
-                if (hits > 0) Blend(px, py, c, c.A * hits / (float)(Samples * Samples));
+                if (hits > 0) _pixels.Blend(px, py, c, c.A * hits / (float)(Samples * Samples));
             }
         }
-    }
-
-    // Straight-alpha "over".
-    private void Blend(int px, int py, Color c, float a)
-    {
-        int i = (py * Width + px) * 4;
-        float da = _rgba[i + 3];
-        float oa = a + da * (1 - a);
-        if (oa <= 0) return;
-        _rgba[i] = (c.R * a + _rgba[i] * da * (1 - a)) / oa;
-        _rgba[i + 1] = (c.G * a + _rgba[i + 1] * da * (1 - a)) / oa;
-        _rgba[i + 2] = (c.B * a + _rgba[i + 2] * da * (1 - a)) / oa;
-        _rgba[i + 3] = oa;
     }
 
     private static float Sq(float v) => v * v;

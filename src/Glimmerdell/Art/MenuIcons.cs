@@ -13,8 +13,7 @@ public static class MenuIcons
     public const int Size = 128;
     private const float C = Size / 2f;
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly SpriteCache Cache = new();
 
     private static readonly Color Gold = Palette.Sun;
     private static readonly Color GoldDeep = Color.FromRgb(0xE89A1C);
@@ -47,14 +46,7 @@ public static class MenuIcons
         return Get("icon_monster_" + (((kind % 3) + 3) % 3), () => PaintMonster(body));
     }
 
-    private static Sprite Get(string key, Func<byte[]> paint)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var sprite)) Cache[key] = sprite = new Sprite(key, Size, Size, paint);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string key, Func<byte[]> paint) => Cache.Get(key, Size, Size, paint);
 
     private static byte[] PaintPlay()
     {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Diagnostics;
 
 namespace Glimmerdell.Settings;
@@ -24,14 +22,14 @@ public static class SettingsLoader
         var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return GameSettings.Defaults;
         var d = GameSettings.Defaults;
-        var r = new Reader(root, log);
+        var r = new ContentFields(root, FileName, log);
         var s = new GameSettings
         {
             version = r.Text("version", d.version),
             debugMode = r.Bool("debugMode", d.debugMode),
             currentStage = r.Int("currentStage", d.currentStage, 1, 5),
             currentLevel = r.Int("currentLevel", d.currentLevel, 1, 30),
-            starsForOpenStage = r.IntList("starsForOpenStage", d.starsForOpenStage, 5),
+            starsForOpenStage = r.Ints("starsForOpenStage", d.starsForOpenStage, 5),
             countOfStartBoosters = r.Int("countOfStartBoosters", d.countOfStartBoosters),
             countOfBoosters_Pack1 = r.Int("countOfBoosters_Pack1", d.countOfBoosters_Pack1),
             countOfBoosters_Pack2 = r.Int("countOfBoosters_Pack2", d.countOfBoosters_Pack2),
@@ -47,100 +45,17 @@ public static class SettingsLoader
             priceOfEnergy = r.Int("priceOfEnergy", d.priceOfEnergy),
             priceOfUnlockStage = r.Int("priceOfUnlockStage", d.priceOfUnlockStage),
             skipAfterCountLoses = r.Int("skipAfterCountLoses", d.skipAfterCountLoses),
-            shutterTimeToShow = r.Float("shutterTimeToShow", d.shutterTimeToShow),
-            shutterTimeToHide = r.Float("shutterTimeToHide", d.shutterTimeToHide),
-            loadingMessageSeconds = r.Float("loadingMessageSeconds", d.loadingMessageSeconds),
+            shutterTimeToShow = r.Seconds("shutterTimeToShow", d.shutterTimeToShow),
+            shutterTimeToHide = r.Seconds("shutterTimeToHide", d.shutterTimeToHide),
+            loadingMessageSeconds = r.Seconds("loadingMessageSeconds", d.loadingMessageSeconds),
             playMusicOnStart = r.Bool("playMusicOnStart", d.playMusicOnStart),
             delayPlayMusicOnStart = r.Int("delayPlayMusicOnStart", d.delayPlayMusicOnStart),
             startMusic = r.Text("startMusic", d.startMusic),
             firstGameLink = r.Text("firstGameLink", d.firstGameLink),
-            feedbackMinutesBeforeAutoShow = r.Minutes("feedbackMinutesBeforeAutoShow", d.feedbackMinutesBeforeAutoShow),
+            feedbackMinutesBeforeAutoShow = (float)r.Number("feedbackMinutesBeforeAutoShow", d.feedbackMinutesBeforeAutoShow,
+                x => x > 0 && x <= 10080, "a number of minutes above 0, at most a week"),
         };
-        foreach (var (key, _) in root)
-            if (!r.Seen.Contains(key)) log.Error($"{FileName}: unknown field '{key}' is ignored");
+        r.ReportUnknown();
         return s;
-    }
-
-    private sealed class Reader(JsonObject root, Log log)
-    {
-        public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
-
-        private JsonValue? Value(string field)
-        {
-            Seen.Add(field);
-            return root.TryGetPropertyValue(field, out var node) ? node as JsonValue ?? Wrong(field, node) : null;
-        }
-
-        private JsonValue? Wrong(string field, JsonNode? node)
-        {
-            if (node != null) log.Error($"{FileName}: field '{field}' must be a single value; the built-in value is used");
-            return null;
-        }
-
-        private void Refuse(string field, string what) =>
-            log.Error($"{FileName}: field '{field}' must be {what}; the built-in value is used");
-
-        public int Int(string field, int fallback, int min = 0, int max = int.MaxValue)
-        {
-            var v = Value(field);
-            if (v == null) return fallback;
-            if (v.TryGetValue(out int i) && i >= min && i <= max) return i;
-            Refuse(field, $"a whole number from {min} to {max}");
-            return fallback;
-        }
-
-        public float Float(string field, float fallback)
-        {
-            var v = Value(field);
-            if (v == null) return fallback;
-            if (v.TryGetValue(out double x) && double.IsFinite(x) && x >= 0 && x <= 600) return (float)x;
-            Refuse(field, "a number of seconds from 0 to 600");
-            return fallback;
-        }
-
-        public float Minutes(string field, float fallback)
-        {
-            var v = Value(field);
-            if (v == null) return fallback;
-            if (v.TryGetValue(out double x) && double.IsFinite(x) && x > 0 && x <= 10080) return (float)x;
-            Refuse(field, "a number of minutes above 0, at most a week");
-            return fallback;
-        }
-
-        public bool Bool(string field, bool fallback)
-        {
-            var v = Value(field);
-            if (v == null) return fallback;
-            if (v.TryGetValue(out bool b)) return b;
-            Refuse(field, "true or false");
-            return fallback;
-        }
-
-        public string Text(string field, string fallback)
-        {
-            var v = Value(field);
-            if (v == null) return fallback;
-            if (v.TryGetValue(out string? t) && t.Length <= 200) return t;
-            Refuse(field, "a short text");
-            return fallback;
-        }
-
-        public IReadOnlyList<int> IntList(string field, IReadOnlyList<int> fallback, int count)
-        {
-            Seen.Add(field);
-            if (!root.TryGetPropertyValue(field, out var node) || node == null) return fallback;
-            if (node is JsonArray arr && arr.Count == count)
-            {
-                var list = new List<int>(count);
-                foreach (var item in arr)
-                {
-                    if (item is JsonValue jv && jv.TryGetValue(out int i) && i >= 0) list.Add(i);
-                    else { Refuse(field, $"a list of {count} whole numbers of 0 or more"); return fallback; }
-                }
-                return list;
-            }
-            Refuse(field, $"a list of {count} whole numbers of 0 or more");
-            return fallback;
-        }
     }
 }

@@ -9,19 +9,20 @@ namespace Glimmerdell.Art.Actors;
 /// </summary>
 internal sealed class Canvas
 {
-    private readonly float[] _rgba;
+    private readonly PixelBuffer _pixels;
     private readonly float _ppu;
 
     public Canvas(float widthUnits, float heightUnits, float pixelsPerUnit)
     {
         _ppu = pixelsPerUnit;
-        Width = Math.Max(1, (int)MathF.Ceiling(widthUnits * pixelsPerUnit));
-        Height = Math.Max(1, (int)MathF.Ceiling(heightUnits * pixelsPerUnit));
-        _rgba = new float[Width * Height * 4];
+        _pixels = new PixelBuffer(PixelsFor(widthUnits, pixelsPerUnit), PixelsFor(heightUnits, pixelsPerUnit));
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>How many pixels a picture this many world units across has.</summary>
+    public static int PixelsFor(float units, float pixelsPerUnit) => Math.Max(1, (int)MathF.Ceiling(units * pixelsPerUnit));
+
+    public int Width => _pixels.Width;
+    public int Height => _pixels.Height;
     public float PixelsPerUnit => _ppu;
 
     /// <summary>While set, everything painted is cut to this shape (one piece of a shattered hat).</summary>
@@ -45,12 +46,10 @@ internal sealed class Canvas
             minX = MathF.Max(minX, clip.MinX - Pixel * 2); maxX = MathF.Min(maxX, clip.MaxX + Pixel * 2);
             minY = MathF.Max(minY, clip.MinY - Pixel * 2); maxY = MathF.Min(maxY, clip.MaxY + Pixel * 2);
         }
-        int px0 = Math.Max(0, (int)MathF.Floor(minX * _ppu + Width / 2f));
-        int px1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX * _ppu + Width / 2f));
         // Rows run from the top: y up in the world is up the picture.
-        int py0 = Math.Max(0, (int)MathF.Floor(Height / 2f - maxY * _ppu));
-        int py1 = Math.Min(Height - 1, (int)MathF.Ceiling(Height / 2f - minY * _ppu));
-        if (py1 < py0 || px1 < px0) return;
+        if (!_pixels.Clip(minX * _ppu + Width / 2f, Height / 2f - maxY * _ppu, maxX * _ppu + Width / 2f, Height / 2f - minY * _ppu,
+                out int px0, out int py0, out int px1, out int py1))
+            return;
         // Rows are independent, so a big picture is painted on several cores (it is painted when first drawn).
         if ((py1 - py0 + 1) * (px1 - px0 + 1) >= ParallelPixels)
             Parallel.For(py0, py1 + 1, py => FillRow(py, px0, px1, s, paint, edge, clip));
@@ -81,7 +80,7 @@ internal sealed class Canvas
                 if (cover <= 0f) continue;
             }
             var c = paint(x, y);
-            Blend(px, py, c, c.A * cover);
+            _pixels.Blend(px, py, c, c.A * cover);
         }
     }
 
@@ -92,32 +91,9 @@ internal sealed class Canvas
         Fill(s, fill);
     }
 
-    public byte[] ToBytes()
-    {
-        var bytes = new byte[_rgba.Length];
-        for (int i = 0; i < _rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
-        return bytes;
-    }
+    public byte[] ToBytes() => _pixels.ToBytes();
 
     /// <summary>The alpha of a pixel (0 … 1), for tests of what was painted where.</summary>
-    public float AlphaAt(float x, float y)
-    {
-        int px = (int)MathF.Floor(x * _ppu + Width / 2f), py = (int)MathF.Floor(Height / 2f - y * _ppu);
-        if (px < 0 || py < 0 || px >= Width || py >= Height) return 0f;
-        return _rgba[(py * Width + px) * 4 + 3];
-    }
-
-    // Straight-alpha "over".
-    private void Blend(int px, int py, Color c, float a)
-    {
-        if (a <= 0f) return;
-        int i = (py * Width + px) * 4;
-        float da = _rgba[i + 3];
-        float oa = a + da * (1 - a);
-        if (oa <= 0) return;
-        _rgba[i] = (c.R * a + _rgba[i] * da * (1 - a)) / oa;
-        _rgba[i + 1] = (c.G * a + _rgba[i + 1] * da * (1 - a)) / oa;
-        _rgba[i + 2] = (c.B * a + _rgba[i + 2] * da * (1 - a)) / oa;
-        _rgba[i + 3] = oa;
-    }
+    public float AlphaAt(float x, float y) =>
+        _pixels.AlphaAt((int)MathF.Floor(x * _ppu + Width / 2f), (int)MathF.Floor(Height / 2f - y * _ppu));
 }

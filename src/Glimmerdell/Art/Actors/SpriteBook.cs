@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Glimmerdell.Engine.Drawing;
 
 namespace Glimmerdell.Art.Actors;
@@ -11,19 +10,15 @@ internal static class SpriteBook
 {
     public const float PixelsPerUnit = 128f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
+    private static readonly SpriteCache s_sprites = new();
 
     /// <summary>A picture <paramref name="width"/> × <paramref name="height"/> world units across.</summary>
     public static Sprite Get(string key, float width, float height, Action<Canvas> paint, float pixelsPerUnit = PixelsPerUnit) =>
-        s_sprites.GetOrAdd(key, k =>
+        s_sprites.Get(key, Canvas.PixelsFor(width, pixelsPerUnit), Canvas.PixelsFor(height, pixelsPerUnit), () =>
         {
-            int w = Math.Max(1, (int)MathF.Ceiling(width * pixelsPerUnit)), h = Math.Max(1, (int)MathF.Ceiling(height * pixelsPerUnit));
-            return new Sprite(k, w, h, () =>
-            {
-                var canvas = new Canvas(width, height, pixelsPerUnit);
-                paint(canvas);
-                return canvas.ToBytes();
-            });
+            var canvas = new Canvas(width, height, pixelsPerUnit);
+            paint(canvas);
+            return canvas.ToBytes();
         });
 
     /// <summary>The world size a sprite of this book covers.</summary>

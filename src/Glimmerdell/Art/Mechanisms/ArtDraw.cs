@@ -53,11 +53,13 @@ internal static class ArtDraw
     {
         float density = PixelsPerUnit * MathF.Max(1f, MinimumPixels / (MathF.Min(w, h) * PixelsPerUnit));
         int pw = Math.Max(4, (int)MathF.Ceiling(w * density)), ph = Math.Max(4, (int)MathF.Ceiling(h * density));
-        return SpriteBook.Get($"{key}@{pw}x{ph}", () => new Sprite($"mech/{key}@{pw}x{ph}", pw, ph, () =>
+        return Sprites.Get($"mech/{key}@{pw}x{ph}", pw, ph, () =>
         {
             var p = new Painter(pw, ph);
             paint(p);
             return p.ToBytes();
-        }));
+        });
     }
+
+    private static readonly SpriteCache Sprites = new();
 }

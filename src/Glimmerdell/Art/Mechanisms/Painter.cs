@@ -9,39 +9,25 @@ namespace Glimmerdell.Art.Mechanisms;
 /// </summary>
 internal sealed class Painter
 {
-    private readonly float[] _rgba;
+    private readonly PixelBuffer _pixels;
 
-    public Painter(int width, int height)
-    {
-        Width = width;
-        Height = height;
-        _rgba = new float[width * height * 4];
-    }
+    public Painter(int width, int height) => _pixels = new PixelBuffer(width, height);
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => _pixels.Width;
+    public int Height => _pixels.Height;
 
     public void Fill(Sdf shape, Color c) => Fill(shape, (_, _) => c);
 
     /// <summary>Fills a shape with a colour chosen per pixel (gradients, stripes).</summary>
-    public void Fill(Sdf shape, Func<float, float, Color> paint)
-    {
-        for (int by = 0; by < Height; by += Block)
-            for (int bx = 0; bx < Width; bx += Block)
-            {
-                if (Far(shape, bx, by, 0f)) continue;
-                int ey = Math.Min(by + Block, Height), ex = Math.Min(bx + Block, Width);
-                for (int py = by; py < ey; py++)
-                    for (int px = bx; px < ex; px++)
-                    {
-                        float x = px + 0.5f, y = py + 0.5f;
-                        float cover = Math.Clamp(0.5f - shape(x, y), 0f, 1f);
-                        if (cover <= 0) continue;
-                        var c = paint(x, y);
-                        Blend(px, py, c, c.A * cover);
-                    }
-            }
-    }
+    public void Fill(Sdf shape, Func<float, float, Color> paint) =>
+        EachPixelNear(shape, 0f, (px, py) =>
+        {
+            float x = px + 0.5f, y = py + 0.5f;
+            float cover = Math.Clamp(0.5f - shape(x, y), 0f, 1f);
+            if (cover <= 0) return;
+            var c = paint(x, y);
+            _pixels.Blend(px, py, c, c.A * cover);
+        });
 
     /// <summary>A shape with an ink outline of the given width around it.</summary>
     public void Outlined(Sdf shape, Color fill, Color ink, float width) => Outlined(shape, (_, _) => fill, ink, width);
@@ -53,24 +39,28 @@ internal sealed class Painter
     }
 
     /// <summary>A soft blur of colour around and under a shape: shadows and glows.</summary>
-    public void Soft(Sdf shape, Color c, float blur)
+    public void Soft(Sdf shape, Color c, float blur) =>
+        EachPixelNear(shape, blur, (px, py) =>
+        {
+            float d = shape(px + 0.5f, py + 0.5f);
+            float a = d <= 0 ? 1f : Math.Max(0f, 1f - d / blur);
+            if (a > 0) _pixels.Blend(px, py, c, c.A * a * a);
+        });
+
+    private const int Block = 8;
+
+    /// <summary>Visits the pixels of every block of the picture that may lie within <paramref name="reach"/> of the shape.</summary>
+    private void EachPixelNear(Sdf shape, float reach, Action<int, int> pixel)
     {
         for (int by = 0; by < Height; by += Block)
             for (int bx = 0; bx < Width; bx += Block)
             {
-                if (Far(shape, bx, by, blur)) continue;
-                int ey = Math.Min(by + Block, Height), ex = Math.Min(bx + Block, Width);
-                for (int py = by; py < ey; py++)
-                    for (int px = bx; px < ex; px++)
-                    {
-                        float d = shape(px + 0.5f, py + 0.5f);
-                        float a = d <= 0 ? 1f : Math.Max(0f, 1f - d / blur);
-                        if (a > 0) Blend(px, py, c, c.A * a * a);
-                    }
+                if (Far(shape, bx, by, reach)) continue;
+                _pixels.Clip(bx, by, bx + Block - 1, by + Block - 1, out int px0, out int py0, out int px1, out int py1);
+                for (int py = py0; py <= py1; py++)
+                    for (int px = px0; px <= px1; px++) pixel(px, py);
             }
     }
-
-    private const int Block = 8;
 
     /// <summary>
     /// Whether the block at (bx, by) lies wholly farther than <paramref name="reach"/> from the shape. A distance
@@ -88,24 +78,5 @@ internal sealed class Painter
     public static Func<float, float, Color> Radial(float cx, float cy, float r, Color centre, Color edge) =>
         (x, y) => Color.Lerp(centre, edge, Math.Clamp(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r, 0f, 1f));
 
-    public byte[] ToBytes()
-    {
-        var bytes = new byte[_rgba.Length];
-        for (int i = 0; i < _rgba.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
-        return bytes;
-    }
-
-    // Straight-alpha "over".
-    private void Blend(int px, int py, Color c, float a)
-    {
-        if (a <= 0) return;
-        int i = (py * Width + px) * 4;
-        float da = _rgba[i + 3];
-        float oa = a + da * (1 - a);
-        if (oa <= 0) return;
-        _rgba[i] = (c.R * a + _rgba[i] * da * (1 - a)) / oa;
-        _rgba[i + 1] = (c.G * a + _rgba[i + 1] * da * (1 - a)) / oa;
-        _rgba[i + 2] = (c.B * a + _rgba[i + 2] * da * (1 - a)) / oa;
-        _rgba[i + 3] = oa;
-    }
+    public byte[] ToBytes() => _pixels.ToBytes();
 }
