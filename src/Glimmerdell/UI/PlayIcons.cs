@@ -12,8 +12,7 @@ namespace Glimmerdell.UI;
 internal static class PlayIcons
 {
     public const int Size = 128;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly SpriteCache Cache = new();
 
     public static Sprite Star => Get("play_star", () => PaintStar(Palette.Sun, Color.FromRgb(0xFFE9A8)));
     public static Sprite EmptyStar => Get("play_star_empty", () => PaintStar(Color.FromRgb(0x5A4B7C), Color.FromRgb(0x6C5C90)));
@@ -29,14 +28,7 @@ internal static class PlayIcons
         return Get($"play_cookie_{stage}_{(taken ? "up" : "down")}", () => PaintCookie(stage, taken));
     }
 
-    private static Sprite Get(string key, Func<byte[]> paint)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var sprite)) Cache[key] = sprite = new Sprite(key, Size, Size, paint);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string key, Func<byte[]> paint) => Cache.Get(key, Size, Size, paint);
 
     private static byte[] PaintStar(Color face, Color shine)
     {

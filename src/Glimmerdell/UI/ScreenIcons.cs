@@ -13,8 +13,7 @@ internal static class ScreenIcons
 {
     public const int Size = 128;
     private const float C = Size / 2f;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly SpriteCache Cache = new();
 
     private static readonly Color ClockRed = Color.FromRgb(0xF0545E);
     private static readonly Color ClockShine = Color.FromRgb(0xFF9AA0);
@@ -34,14 +33,7 @@ internal static class ScreenIcons
     public static Sprite Mute => Get("screen_mute", () => PaintSpeaker(muted: true));
     public static Sprite Exit => Get("screen_exit", PaintExit);
 
-    private static Sprite Get(string key, Func<byte[]> paint)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var sprite)) Cache[key] = sprite = new Sprite(key, Size, Size, paint);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string key, Func<byte[]> paint) => Cache.Get(key, Size, Size, paint);
 
     private static byte[] PaintPause()
     {
