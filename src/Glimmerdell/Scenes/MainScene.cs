@@ -11,6 +11,7 @@ using Glimmerdell.Settings;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Awards;
 using Glimmerdell.UI.Offers;
+using Glimmerdell.UI.Settings;
 using Glimmerdell.Monetisation.Links;
 
 namespace Glimmerdell.Scenes;
@@ -80,6 +81,8 @@ public static class MainScene
         menus.shopMenu = ShopMenu.Build(Screen("ShopMenu"));
         canvasObject.AddComponent<FreeOfferGifts>();
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
+        // The developer menu, built next, comes up over the credits it can be opened from.
+        SettingsSetup.Build(menus, Screen);
         var debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         menus.debugMenu = debugMenu;
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));

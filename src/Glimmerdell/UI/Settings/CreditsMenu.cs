@@ -1,0 +1,96 @@
+using Glimmerdell.Art;
+using Glimmerdell.Core;
+using Glimmerdell.Level;
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
+using Glimmerdell.Monetisation.Links;
+using Glimmerdell.Presentation.Sound;
+using Glimmerdell.Services;
+using Glimmerdell.UI.Dialogs;
+
+namespace Glimmerdell.UI.Settings;
+
+/// <summary>
+/// Who made the game, a button that writes to the makers' support, and, small at the bottom, the A/B group this
+/// player is in. Tapping the game's name quickly five times opens the developer menu. The back key closes it.
+/// </summary>
+public sealed class CreditsMenu : Dialog
+{
+    public const string DefaultSupportAddress = "support@dunmarrow.games";
+    public static readonly Vector2 PanelSize = new(820, 760);
+    private const int TapsForDeveloperMenu = 5;
+    private const double TapWindowSeconds = 3;
+
+    public UIText? abTestversion;
+    /// <summary>Where the support e-mail goes.</summary>
+    public string supportAddress = DefaultSupportAddress;
+    private int _taps;
+    private double _firstTap;
+
+    public static CreditsMenu Build(GameObject screen)
+    {
+        var menu = screen.AddComponent<CreditsMenu>();
+        var panel = SettingsLayout.Frame(screen, menu, PanelSize, "Credits", "credits_title");
+        SettingsLayout.CloseButton(panel, "CreditsClose", menu.BT_Close);
+
+        // The game's name is also the hidden way to the developer menu; it looks like no button at all.
+        var logo = Widgets.Label(panel, "Logo", "Glimmerdell 2", Widgets.Top, new(0, 180), new(640, 110), 80, Palette.Cream, bold: true);
+        logo.OutlineColor = Palette.CandyDark;
+        logo.OutlineWidth = 5;
+        var tap = logo.GameObject.AddComponent<UIButton>();
+        tap.PressedColor = Color.White;
+        tap.HoverColor = Color.White;
+        tap.onClick.AddListener(menu.BT_Logo);
+
+        SettingsLayout.Message(panel, "Makers", "A game by Dunmarrow Team", "credits_makers", new(0, 285), new(700, 60), 38);
+        SettingsLayout.Message(panel, "Thanks", "Thank you for playing! Questions, ideas or a bug? Write to us.", "credits_thanks",
+            new(0, 400), new(700, 150), 32);
+        MenuButtons.Pill(panel, "BT_Support", "Write to us", "credits_support", Widgets.Top, new(0, 560), new(520, 110), Palette.Mint,
+            menu.BT_Support, null, 42);
+
+        var group = Widgets.Label(panel, "ABTest", "", Widgets.Bottom, new(0, -50), new(700, 40), 24, Palette.Cream with { A = 0.7f });
+        menu.abTestversion = group;
+        return menu;
+    }
+
+    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+
+    /// <summary>Opens the support e-mail with its subject and greeting.</summary>
+    public void BT_Support()
+    {
+        string address = SupportMail.Address(supportAddress);
+        var links = Live.In(LinksManager.instance, Runtime);
+        if (links != null) links.OpenLink(address);
+        else Runtime.Log.Error("Credits: there is nothing to open the support e-mail with");
+        SoundManager.Click();
+    }
+
+    public void BT_Close() => Close();
+
+    /// <summary>Quick taps on the game's name; the fifth within a few seconds opens the developer menu.</summary>
+    public void BT_Logo()
+    {
+        double now = Runtime.Time.UnscaledTime;
+        if (_taps == 0 || now - _firstTap > TapWindowSeconds)
+        {
+            _taps = 0;
+            _firstTap = now;
+        }
+        if (++_taps < TapsForDeveloperMenu) return;
+        _taps = 0;
+        Menus?.debugMenu?.Show();
+    }
+
+    protected override void BackKey()
+    {
+        if (Menus?.debugMenu is { onScene: true }) return;
+        BT_Close();
+    }
+
+    protected override void Refresh()
+    {
+        base.Refresh();
+        if (abTestversion != null) abTestversion.Text = Live.In(FirebaseManager.instance, Runtime)?.abTestName ?? "";
+    }
+}
