@@ -5,6 +5,8 @@ using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Scenes;
 
+using Glimmerdell.Tests.Settings;
+
 namespace Glimmerdell.Tests.Core;
 
 /// <summary>
@@ -21,6 +23,7 @@ internal sealed class TestGame : IDisposable
         if (viaPreloader) Host.Runtime.Scenes.LoadScene(SceneNames.Preloader);
         else Host.Runtime.Scenes.LoadScene(SceneNames.Game);
         Host.RunFrames(2);
+        Consent.Accept(Host);
     }
 
     public HeadlessHost Host { get; }

@@ -9,6 +9,7 @@ using Glimmerdell.Engine.UI;
 using Glimmerdell.Scenes;
 using Glimmerdell.Tests.Core;
 using Glimmerdell.UI;
+using Glimmerdell.Tests.Settings;
 using Xunit;
 
 namespace Glimmerdell.Tests.Navigation;
@@ -28,6 +29,7 @@ internal sealed class NavGame : IDisposable
             Runtime.Scenes.Register(name, scene => scene.CreateObject(name).AddComponent<TestGame.LevelMarker>());
         Runtime.Scenes.LoadScene(SceneNames.Game);
         Host.RunFrames(2);
+        Consent.Accept(Host);
         Settle();
     }
 
