@@ -6,6 +6,7 @@ using Glimmerdell.Services;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Awards;
 using Xunit;
+using Glimmerdell.Tests.Settings;
 
 namespace Glimmerdell.Tests.Achievements;
 
@@ -29,6 +30,7 @@ public class MainSceneAwardsTests
         });
         host.Runtime.Scenes.LoadScene("GameWithAwards");
         host.RunFrames(60);
+        Consent.Accept(host);
         return host;
     }
 

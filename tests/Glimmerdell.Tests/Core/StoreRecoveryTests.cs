@@ -4,6 +4,7 @@ using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Scenes;
 using Xunit;
+using Glimmerdell.Tests.Settings;
 
 namespace Glimmerdell.Tests.Core;
 
@@ -30,6 +31,9 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "progress.db.broken-*"));
         Assert.Equal(1, store.GetInt("started"));   // the fresh store was set up as on a first start
 
+        // A broken store is a fresh start: the consent dialog asks again, over the message.
+        Consent.Accept(host);
+        Assert.True(dialog.onScene);
         host.TapObject(dialog.buttonOk!.GameObject.Transform.Parent!.GameObject);
         Assert.False(dialog.onScene);
         Assert.Equal(1f, host.Runtime.Time.TimeScale);

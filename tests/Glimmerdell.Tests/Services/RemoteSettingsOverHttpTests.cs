@@ -66,7 +66,7 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
         {
             post(action);
             _arrived.Add(0);
-        }, TimeSpan.FromSeconds(60), maxTextBytes: 16 * 1024));
+        }, TimeSpan.FromSeconds(60), maxTextBytes: 16 * 1024), acceptConsent: false);
     }
 
     private void TakeAnswer(ServicesGame g)

@@ -5,6 +5,7 @@ using Glimmerdell.Engine.Services.Ads;
 using Glimmerdell.Scenes;
 using Glimmerdell.Services;
 using Glimmerdell.Tests.Core;
+using Glimmerdell.Tests.Settings;
 
 namespace Glimmerdell.Tests.Services;
 
@@ -27,7 +28,7 @@ internal sealed class ServicesGame : IDisposable
     };
 
     public ServicesGame(ServicesSettings? settings = null, IAdNetwork? network = null, string? dataDirectory = null,
-        Func<Action<Action>, IHttpFetcher>? http = null, params string[] levels)
+        Func<Action<Action>, IHttpFetcher>? http = null, bool acceptConsent = true, params string[] levels)
     {
         Settings = settings ?? Quick;
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, Http = http });
@@ -41,6 +42,8 @@ internal sealed class ServicesGame : IDisposable
         });
         Host.Runtime.Scenes.LoadScene(SceneNames.Game);
         Host.RunFrames(2);
+        // Past the consent dialog as a player goes, unless the test times the first seconds from the start.
+        if (acceptConsent) Consent.Accept(Host);
         // The analytics check finishes on a worker thread; tests look at the events only after it is done.
         Built.Firebase.AnalyticsStartup?.Wait(TimeSpan.FromSeconds(30));
     }
