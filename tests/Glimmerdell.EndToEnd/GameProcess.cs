@@ -14,7 +14,19 @@ public sealed class GameProcess : IDisposable
     private readonly XServer _x;
     private long _window;
 
+    /// <summary>
+    /// Starts the game; on a plain start it goes past the consent dialog of the title screen as a player does, by
+    /// its accept button (a start into a level or the screenshots run leaves it to the test).
+    /// </summary>
     public GameProcess(params string[] extraArgs)
+        : this(!extraArgs.Contains("--level") && !extraArgs.Contains("--screenshots"), extraArgs)
+    {
+    }
+
+    /// <summary>Starts the game and leaves the consent dialog up, for a test of the dialog itself.</summary>
+    public static GameProcess AtConsent(params string[] extraArgs) => new(false, extraArgs);
+
+    private GameProcess(bool acceptConsent, string[] extraArgs)
     {
         Tools.Require("xdotool", "xdotool");
         _x = new XServer();
@@ -37,6 +49,20 @@ public sealed class GameProcess : IDisposable
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add("stderr: " + e.Data); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+        if (acceptConsent) AcceptConsent();
+    }
+
+    /// <summary>
+    /// Waits for the consent dialog, presses its accept button where the game reports it and waits until it has gone.
+    /// The dialog pops in, so its button is reported again once it stops moving; the last report is the one pressed.
+    /// </summary>
+    public void AcceptConsent()
+    {
+        int shown = WaitForIndex("Screen shown: GDPRMenu");
+        var (x, y) = SettledPositionOf("BT_Ok", shown);
+        int pressed = LineCount;
+        Click(x, y);
+        WaitForIndex("Screen hidden: GDPRMenu", after: pressed);
     }
 
     public string DataDir { get; }
@@ -146,6 +172,18 @@ public sealed class GameProcess : IDisposable
         var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
         var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
         return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+    }
+
+    /// <summary>
+    /// Where a button of a dialog that pops in comes to rest: the game reports moving buttons again once they have
+    /// moved, so a second report within a few seconds is taken; without one, the first was already at rest.
+    /// </summary>
+    public (int X, int Y) SettledPositionOf(string name, int after)
+    {
+        int first = WaitForIndex($"Position: {name} ", after: after);
+        try { WaitForIndex($"Position: {name} ", 3000, after: first + 1); }
+        catch (TimeoutException) { }
+        return PositionOf(name, after);
     }
 
     /// <summary>What the screen shows inside the game's window, as a PNG in the data folder.</summary>

@@ -35,10 +35,11 @@ public sealed class CreditsMenu : Dialog
         SettingsLayout.CloseButton(panel, "CreditsClose", menu.BT_Close);
 
         // The game's name is also the hidden way to the developer menu; it looks like no button at all.
-        var logo = Widgets.Label(panel, "Logo", "Glimmerdell 2", Widgets.Top, new(0, 180), new(640, 110), 80, Palette.Cream, bold: true);
+        var logoArea = Widgets.Panel(panel, "CreditsLogo", Widgets.Top, new(0, 180), new(640, 110), Color.White with { A = 0f }, 0);
+        var logo = Widgets.Label(logoArea.GameObject, "LogoText", "Glimmerdell 2", Widgets.Centre, default, new(640, 110), 80, Palette.Cream, bold: true);
         logo.OutlineColor = Palette.CandyDark;
         logo.OutlineWidth = 5;
-        var tap = logo.GameObject.AddComponent<UIButton>();
+        var tap = logoArea.GameObject.AddComponent<UIButton>();
         tap.PressedColor = Color.White;
         tap.HoverColor = Color.White;
         tap.onClick.AddListener(menu.BT_Logo);

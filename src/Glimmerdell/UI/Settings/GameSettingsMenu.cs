@@ -53,7 +53,7 @@ public sealed class GameSettingsMenu : Dialog
         menu.languageName = name;
 
         var wide = new Vector2(620, 100);
-        MenuButtons.Pill(panel, "BT_Credits", "Credits", "settings_credits", Widgets.Top, new(0, 455), wide, Palette.SkyDeep, menu.BT_Credits, MenuIcons.Info, 40);
+        MenuButtons.Pill(panel, "SettingsCredits", "Credits", "settings_credits", Widgets.Top, new(0, 455), wide, Palette.SkyDeep, menu.BT_Credits, MenuIcons.Info, 40);
         MenuButtons.Pill(panel, "BT_EULA", "Privacy policy", "settings_privacy", Widgets.Top, new(0, 570), wide, Palette.SkyDeep, menu.BT_EULA, null, 40);
         MenuButtons.Pill(panel, "BT_ClearProgress", "Clear progress", "settings_clear", Widgets.Top, new(0, 685), wide, Palette.CandyDark, menu.BT_ClearProgress, null, 40);
         return menu;
