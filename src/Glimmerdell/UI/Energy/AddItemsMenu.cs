@@ -28,7 +28,7 @@ public sealed class AddItemsMenu : Dialog
     {
         var menu = screen.AddComponent<AddItemsMenu>();
         screen.AddComponent<CanvasGroup>();
-        var plate = Widgets.Panel(screen, "Plate", Widgets.Centre, new(0, -170), new(520, 150), Palette.Ink with { A = 0.9f }, 40);
+        var plate = Widgets.Panel(screen, "Plate", Widgets.Centre, default, new(520, 150), Palette.Ink with { A = 0.9f }, 40);
         plate.RaycastTarget = false;
         var p = plate.GameObject;
         menu.energyIcon = Icon(p, "EnergyIcon", MenuIcons.Energy);
@@ -45,7 +45,7 @@ public sealed class AddItemsMenu : Dialog
         var slide = AnimatedProperties.OnChild("Plate", AnimatedProperties.LocalY);
         var clip = new AnimationClip("AddItemsNotice", ShowSeconds)
             .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 0), new Keyframe(0.2f, 1), new Keyframe(ShowSeconds - 0.4f, 1), new Keyframe(ShowSeconds, 0))
-            .Animate(slide, new Keyframe(0, -120), new Keyframe(0.3f, -170, Easing.OutBack), new Keyframe(ShowSeconds, -200))
+            .Animate(slide, new Keyframe(0, 170), new Keyframe(0.3f, 120, Easing.OutBack), new Keyframe(ShowSeconds, 90))
             .AddEvent(ShowSeconds, menu.A_Hide);
         var c = new AnimatorController("AddItemsMenu");
         c.AddState("Notice", clip);

@@ -20,7 +20,7 @@ public sealed class BoostersMenu : Dialog
 {
     public const string AlarmyBuy1 = "alarmy_buy_1";
     public const string AlarmyBuy2 = "alarmy_buy_2";
-    public static readonly Vector2 PanelSize = new(940, 860);
+    public static readonly Vector2 PanelSize = new(940, 760);
 
     public UIText? Header_text;
     public UIText? Description_text;
@@ -45,7 +45,7 @@ public sealed class BoostersMenu : Dialog
         menu.Description_text.OutlineColor = Palette.Ink;
         menu.Description_text.OutlineWidth = 2;
 
-        float y = 270, step = OfferLayout.RowHeight + 20;
+        float y = 250, step = OfferLayout.RowHeight + 10;
         menu.Value1_Description_text = OfferLayout.Row(panel, PanelSize, "Pack1Offer", y, ScreenIcons.Clock, "", "BoostersBuy1",
             MenuIcons.Candy, Palette.Candy, () => menu.BT_Buy(AlarmyBuy1), out _, out menu.Bt1_text, out _, withAmount: false);
         menu.Value2_Description_text = OfferLayout.Row(panel, PanelSize, "Pack2Offer", y + step, ScreenIcons.Clock, "", "BoostersBuy2",

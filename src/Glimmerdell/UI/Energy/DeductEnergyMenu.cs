@@ -19,7 +19,7 @@ public sealed class DeductEnergyMenu : Dialog
     {
         var menu = screen.AddComponent<DeductEnergyMenu>();
         screen.AddComponent<CanvasGroup>();
-        var plate = Widgets.Panel(screen, "Plate", Widgets.Centre, new(0, -120), new(260, 130), Palette.Ink with { A = 0.9f }, 40);
+        var plate = Widgets.Panel(screen, "Plate", Widgets.Centre, default, new(260, 130), Palette.Ink with { A = 0.9f }, 40);
         plate.RaycastTarget = false;
         var icon = Widgets.Panel(plate.GameObject, "EnergyIcon", new(0f, 0.5f), new(75, 0), new(100, 100), Color.White, 0);
         icon.Sprite = MenuIcons.Energy;
@@ -33,7 +33,7 @@ public sealed class DeductEnergyMenu : Dialog
         var slide = AnimatedProperties.OnChild("Plate", AnimatedProperties.LocalY);
         var clip = new AnimationClip("DeductEnergyNotice", ShowSeconds)
             .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 0), new Keyframe(0.15f, 1), new Keyframe(ShowSeconds - 0.4f, 1), new Keyframe(ShowSeconds, 0))
-            .Animate(slide, new Keyframe(0, -120), new Keyframe(ShowSeconds, -220, Easing.OutCubic))
+            .Animate(slide, new Keyframe(0, 60), new Keyframe(ShowSeconds, -60, Easing.OutCubic))
             .AddEvent(ShowSeconds, menu.A_Hide);
         var c = new AnimatorController("DeductEnergyMenu");
         c.AddState("Notice", clip);

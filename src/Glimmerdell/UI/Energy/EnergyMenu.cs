@@ -22,7 +22,7 @@ public sealed class EnergyMenu : Dialog
     public const string EnergyBuy = "energy_buy";
     public const string EnergyFree = "energy_free";
     public const float DimmedAlpha = 0.3f;
-    public static readonly Vector2 PanelSize = new(940, 760);
+    public static readonly Vector2 PanelSize = new(940, 700);
 
     public UIText? Header_text;
     public UIText? Description_text;
@@ -54,7 +54,7 @@ public sealed class EnergyMenu : Dialog
             "EnergyFree", ScreenIcons.Video, Palette.MintDark, () => menu.BT_Buy(EnergyFree), out menu.freeCoins, out menu.Bt2_text, out _,
             withAmount: false);
         menu.freeCoins.onClick.AddListener(menu.BT_Video);
-        menu.Description2_text = Text(panel, "Description2", 660, 90, 28);
+        menu.Description2_text = Text(panel, "Description2", 615, 80, 28);
         return menu;
     }
 
