@@ -38,6 +38,8 @@ public sealed class EnergyMenu : Dialog
     public int typeOfMenu;
 
     private LocalisedText? headerText;
+    // The way back to level select is under way behind the cover; a second press must not leave twice.
+    private bool leaving;
 
     public static EnergyMenu Build(GameObject screen)
     {
@@ -153,6 +155,7 @@ public sealed class EnergyMenu : Dialog
 
     public void BT_Close()
     {
+        if (leaving) return;
         SoundManager.Click();
         if (typeOfMenu == 1)
         {
@@ -170,6 +173,7 @@ public sealed class EnergyMenu : Dialog
     /// <summary>With no energy the level cannot go on: behind the cover, back to the stage's level select.</summary>
     private void LeaveLevel()
     {
+        leaving = true;
         var shutter = Menus?.shutter;
         if (shutter == null)
         {
@@ -181,6 +185,7 @@ public sealed class EnergyMenu : Dialog
 
     private void AfterCover()
     {
+        leaving = false;
         Game?.ExitLevel();
         Menus?.GetLevelMenu()?.Show();
         A_Hide();
