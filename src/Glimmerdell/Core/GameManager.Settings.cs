@@ -27,5 +27,6 @@ public sealed partial class GameManager
         priceOfEnergy = s.priceOfEnergy;
         priceOfUnlockStage = s.priceOfUnlockStage;
         skipAfterCountLoses = s.skipAfterCountLoses;
+        showBoosterAfterRestarts = s.showBoosterAfterRestarts;
     }
 }

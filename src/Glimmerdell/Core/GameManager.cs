@@ -42,6 +42,7 @@ public sealed partial class GameManager : Component
     public float coefCamera;
     public float tabletCoefWidth = 900f;
     public int skipAfterCountLoses;
+    public int showBoosterAfterRestarts;
     public bool rateLater;
     public bool inLevel;
     public int countOfRestarts;

@@ -10,6 +10,7 @@ using Glimmerdell.Services;
 using Glimmerdell.Settings;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Awards;
+using Glimmerdell.UI.Energy;
 using Glimmerdell.UI.Offers;
 using Glimmerdell.UI.Settings;
 using Glimmerdell.Monetisation.Links;
@@ -32,6 +33,7 @@ public static class MainScene
         scene.CreateObject("TimerCoins").AddComponent<TimerCoins>();
         scene.CreateObject("TimerVideo").AddComponent<TimerVideo>();
         scene.CreateObject("TimerVideoTrick").AddComponent<TimerVideoTrick>();
+        scene.CreateObject("EnergyTimer").AddComponent<EnergyTimer>();
 
         LocalisationSetup.Build(scene);
 
@@ -77,9 +79,16 @@ public static class MainScene
         canvasObject.AddComponent<RateVisitWatcher>();
         // The candy offers, in drawing order: the shop comes up over the unlock dialog when candies fall short.
         menus.unblockTaleMenu = UnlockTaleMenu.Build(Screen("UnlockTaleMenu"));
+        menus.energyMenu = EnergyMenu.Build(Screen("EnergyMenu"));
+        menus.boostersMenu = BoostersMenu.Build(Screen("BoostersMenu"));
+        menus.newBoostersMenu = NewBoosterMenu.Build(Screen("NewBoosterMenu"));
         menus.removeAdsMenu = RemoveAdsMenu.Build(Screen("RemoveAdsMenu"));
         menus.shopMenu = ShopMenu.Build(Screen("ShopMenu"));
         canvasObject.AddComponent<FreeOfferGifts>();
+        canvasObject.AddComponent<EnergyGift>();
+        // The notices come up over every dialog, the shop included.
+        menus.addItemsMenu = AddItemsMenu.Build(Screen("AddItemsMenu"));
+        menus.deductEnergyMenu = DeductEnergyMenu.Build(Screen("DeductEnergyMenu"));
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         // The developer menu, built next, comes up over the credits it can be opened from.
         SettingsSetup.Build(menus, Screen);

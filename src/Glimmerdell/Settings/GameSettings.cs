@@ -23,6 +23,8 @@ public sealed record GameSettings
     public int priceOfEnergy { get; init; } = 100;
     public int priceOfUnlockStage { get; init; } = 500;
     public int skipAfterCountLoses { get; init; } = 6;
+    /// <summary>Restarts of one level after which Alarmy is introduced, once.</summary>
+    public int showBoosterAfterRestarts { get; init; } = 6;
     public float shutterTimeToShow { get; init; } = 0.5f;
     public float shutterTimeToHide { get; init; } = 0.5f;
     public float loadingMessageSeconds { get; init; } = 1f;

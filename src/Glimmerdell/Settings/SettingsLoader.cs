@@ -45,6 +45,7 @@ public static class SettingsLoader
             priceOfEnergy = r.Int("priceOfEnergy", d.priceOfEnergy),
             priceOfUnlockStage = r.Int("priceOfUnlockStage", d.priceOfUnlockStage),
             skipAfterCountLoses = r.Int("skipAfterCountLoses", d.skipAfterCountLoses),
+            showBoosterAfterRestarts = r.Int("showBoosterAfterRestarts", d.showBoosterAfterRestarts),
             shutterTimeToShow = r.Seconds("shutterTimeToShow", d.shutterTimeToShow),
             shutterTimeToHide = r.Seconds("shutterTimeToHide", d.shutterTimeToHide),
             loadingMessageSeconds = r.Seconds("loadingMessageSeconds", d.loadingMessageSeconds),

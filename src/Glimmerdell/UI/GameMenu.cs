@@ -14,6 +14,7 @@ using Glimmerdell.Level.Actors;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
+using Glimmerdell.UI.Energy;
 
 namespace Glimmerdell.UI;
 
@@ -142,6 +143,7 @@ public sealed class GameMenu : Menu
         base.Show();
         ani?.SetInteger("state", 0);
         skiped = false;
+        introOffered = false;
         int stage = Game?.currentStage ?? 1;
         if (stage >= 1 && stage <= cookies.Count)
         {
@@ -173,7 +175,18 @@ public sealed class GameMenu : Menu
     protected override void Update()
     {
         UpdateSkipOffer();
+        OfferBoosterIntro();
         Ring();
+    }
+
+    // Alarmy is introduced once the level is in view and takes taps, at most once a showing.
+    private bool introOffered;
+
+    private void OfferBoosterIntro()
+    {
+        if (introOffered || Level is not { canTap: true } || Menus?.shutter is { GameObject.ActiveSelf: true }) return;
+        introOffered = true;
+        NewBoosterMenu.OfferOnce(Runtime);
     }
 
     // Alarmy shakes on his button while he rings, on real time so that he rings on behind a pause.

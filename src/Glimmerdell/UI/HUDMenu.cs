@@ -6,7 +6,9 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Level;
 using Glimmerdell.Presentation.Sound;
+using Glimmerdell.UI.Energy;
 
 namespace Glimmerdell.UI;
 
@@ -99,7 +101,9 @@ public sealed class HUDMenu : Menu
     public void BT_AddEnergy()
     {
         SoundManager.Click();
-        MenuManager.instance?.energyMenu?.Show();
+        var dialog = MenuManager.instance?.energyMenu;
+        if (dialog is EnergyMenu energy) energy.typeOfMenu = 0;
+        dialog?.Show();
     }
 
     /// <summary>Does nothing: the candy counter has no shop button of its own.</summary>
@@ -114,6 +118,7 @@ public sealed class HUDMenu : Menu
         int energy = Progress.Energy;
         int cap = GameManager.instance?.countOfEnergy ?? 0;
         timerOfEnergy?.GameObject.SetActive(energy != cap);
+        if (timerOfEnergy != null && Live.In(EnergyTimer.instance, Runtime) is { } restore) timerOfEnergy.Text = restore.timer;
         if (countOfEnergy != null)
             countOfEnergy.Text = energy.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
     }

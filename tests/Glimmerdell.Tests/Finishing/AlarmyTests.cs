@@ -118,6 +118,8 @@ public sealed class AlarmyTests
     {
         using var rig = new FinishRig();
         rig.Open(2, 7);
+        // A game without the booster dialog.
+        rig.Menus.boostersMenu = null;
         Progress.Alarmy = 0;
         rig.Bar.ManualUpdate();
         rig.Host.TapObject(rig.Bar.alarmyButton!);

@@ -51,6 +51,8 @@ public sealed class MainMenuAndStatusBarTests
     {
         using var t = new NavGame();
         Progress.Energy = energy;
+        // An interval starts now, so no point is restored while the menus open.
+        EnergyTimer.instance!.StartTimer();
         t.OpenStageMenu();
         var bar = (HUDMenu)t.Menus.HUDMenu!;
 
