@@ -6,7 +6,7 @@ namespace Glimmerdell.Core;
 public static class LegalNotice
 {
     public static string Line(int year) =>
-        "© " + year.ToString(CultureInfo.InvariantCulture) + " Glimmerdell Games. All rights reserved.";
+        "© " + year.ToString(CultureInfo.InvariantCulture) + " Dunmarrow Team. All rights reserved.";
 
     public static string WithVersion(int year, string version) => Line(year) + " Version " + version;
 }

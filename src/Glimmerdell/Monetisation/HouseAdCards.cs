@@ -103,7 +103,7 @@ public sealed class HouseAdCards : Component, IAdPresenter
         var card = Widgets.Node(root, name);
         card.Rect().Stretch();
         Widgets.Fill(card, "Back", Palette.Night);
-        Widgets.Label(card, "Studio", "More from Glimmerdell Games", Widgets.Top, new(0, 120), new(760, 50), 34, Palette.Sun, bold: true);
+        Widgets.Label(card, "Studio", "More from Dunmarrow Team", Widgets.Top, new(0, 120), new(760, 50), 34, Palette.Sun, bold: true);
         poster = HouseAdPoster.Build(card, "Poster", Widgets.Centre, new(0, 30), new(760, 1120));
         poster.Sky.GameObject.AddComponent<ShrinkToFit>().margin = 110;   // room for the studio line above it
         Widgets.Button(poster.Sky.GameObject, "Play", "Play free", Widgets.Bottom, new(0, -110), new(380, 110), cards.BT_Play, Palette.Candy, 44);
