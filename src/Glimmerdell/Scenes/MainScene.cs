@@ -92,6 +92,7 @@ public static class MainScene
         menus.informMenu = InformMenu.Build(Screen("InformMenu"));
         // The developer menu, built next, comes up over the credits it can be opened from.
         SettingsSetup.Build(menus, Screen);
+        menus.notificationMenu = NotificationMenu.Build(Screen("NotificationMenu"));
         var debugMenu = DebugMenu.Build(Screen("DebugMenu"));
         menus.debugMenu = debugMenu;
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
@@ -108,5 +109,7 @@ public static class MainScene
         menus.shutter = shutter;
 
         ServicesSetup.Build(scene);
+        var reminders = LocalNotification.Build(scene);
+        if (menus.quitMenu is QuitMenu quit) quit.setNotification = reminders.SetNotification;
     }
 }
