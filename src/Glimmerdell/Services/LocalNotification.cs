@@ -3,7 +3,9 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.Services.Notifications;
+using Glimmerdell.Level;
 using Glimmerdell.Presentation.Localisation;
+using Glimmerdell.UI.Dialogs;
 
 namespace Glimmerdell.Services;
 
@@ -11,8 +13,7 @@ namespace Glimmerdell.Services;
 /// The game's reminders. Every trip to the background withdraws the last set and schedules a fresh one from that
 /// moment, so a reminder fires only if the player stays away its whole delay; coming back withdraws them all. Leaving
 /// through the quit dialog schedules the set too.
-/// It also brings up the notification prompt: once a run, when the player comes back to the title screen from
-/// playing, as long as they have never answered.
+/// It also brings up the notification prompt (see <see cref="OfferPrompt"/>).
 /// </summary>
 public sealed class LocalNotification : Component, IApplicationPauseHandler
 {
@@ -28,8 +29,6 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
     public INotificationService? service;
     public bool verbose;
 
-    private bool menuWasUp;
-    private int menuShowings;
     private bool prompted;
 
     /// <summary>Puts the reminders of content/settings/notifications.json into the main scene.</summary>
@@ -58,6 +57,7 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
         if (service == null) return;
         service.CancelAll();
         if (paused) SetNotification();
+        else OfferPrompt();
     }
 
     /// <summary>Schedules every reminder, in list order, from now.</summary>
@@ -97,17 +97,17 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
     /// <summary>Nothing to undo: a platform keeps the player's answer itself.</summary>
     public void UnRegisterForNotif() { }
 
-    protected override void Update()
+    /// <summary>
+    /// The prompt comes up when the player comes back to the title screen from elsewhere, once a run, while they have
+    /// never answered and nothing else is asking them something.
+    /// </summary>
+    private void OfferPrompt()
     {
-        var menus = MenuManager.instance;
-        var main = menus?.mainMenu;
-        bool up = main != null && main.onScene;
-        if (up && !menuWasUp) menuShowings++;
-        menuWasUp = up;
-        // The first showing is the start of the run; a later one means the player has been playing.
-        if (!up || menuShowings < 2 || prompted || service?.Permission != NotificationPermission.NotAsked) return;
-        var prompt = menus!.notificationMenu;
-        if (prompt == null || (menus.gdprMenu?.onScene ?? false) || (menus.quitMenu?.onScene ?? false)) return;
+        if (prompted || service?.Permission != NotificationPermission.NotAsked) return;
+        var menus = Live.In(MenuManager.instance, Runtime);
+        var prompt = menus?.notificationMenu;
+        if (prompt == null || menus!.mainMenu is not { onScene: true }) return;
+        if (Runtime.FindObjectsOfType<Dialog>().Exists(d => d.onScene)) return;
         prompted = true;
         prompt.Show();
     }

@@ -58,10 +58,12 @@ public static class NotificationSettingsLoader
         int time = f.Value("time", 0, $"a whole number from 1 to {MaxTime}", v =>
             v.TryGetValue(out int t) && t >= 1 && t <= MaxTime ? (true, t) : (false, 0));
         if (time == 0) ok = false;
-        var unit = f.Value<TimerMap.TimerEntry.Unit?>("unit", TimerMap.TimerEntry.Unit.Second, "one of Hour, Day, Week, Second", v =>
+        // An absent unit means seconds, as for a new entry; a wrong one leaves the reminder out.
+        bool hasUnit = o["unit"] != null;
+        var unit = !hasUnit ? TimerMap.TimerEntry.Unit.Second : f.Value<TimerMap.TimerEntry.Unit?>("unit", null, "one of Hour, Day, Week, Second", v =>
             v.TryGetValue(out string? s) && Enum.TryParse<TimerMap.TimerEntry.Unit>(s, out var u) && Enum.IsDefined(u)
                 && !int.TryParse(s, out _) ? (true, u) : (false, null));
-        if (unit == null) ok = false;
+        if (unit == null) { ok = false; f.Node("unit"); }
         var entry = new TimerMap.TimerEntry
         {
             time = time,
