@@ -33,6 +33,8 @@ public sealed class CrossPromo_BootUp : Component
     protected override void Start()
     {
         Say(Tag + "Orientation " + orientation);
+        // Until the player has agreed to the consent dialog, a start neither counts nor shows anything.
+        if (Runtime.Store.GetInt(ProgressKeys.Edpr) == 0) return;
         int starts = Runtime.Store.GetInt(ProgressKeys.BootupPromo);
         if (starts <= 1)
         {
