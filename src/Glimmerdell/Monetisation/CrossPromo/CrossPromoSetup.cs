@@ -1,4 +1,5 @@
 using Glimmerdell.Art;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.UI;
@@ -82,20 +83,35 @@ public static class CrossPromoSetup
         return promo;
     }
 
-    private static (GameObject, UIImage, UIImage, UIImage, GameObject, UIText) Tile(GameObject host, Engine.Maths.Vector2 anchor,
-        Engine.Maths.Vector2 at, Action click)
+    private static (GameObject, UIImage, UIImage, UIImage, GameObject, UIText) Tile(GameObject host, Vector2 anchor,
+        Vector2 at, Action click)
     {
         var panel = Widgets.Node(host, "Panel");
         panel.Rect().Place(anchor, at, new(170, 200));
-        var frame = Widgets.Panel(panel, "Frame", Widgets.Top, new(0, 80), new(160, 160), Palette.Cream, 30);
-        var face = Widgets.Fill(frame.GameObject, "Face", Palette.Cream, 8);
-        face.CornerRadius = 24;
+        // Drawn like the game's own buttons: an ink edge, then the promoted game's colour as a rim, a cream gap so
+        // the rim still reads when the face has the same colour, the face, and a shine behind the picture.
+        var edge = Widgets.Panel(panel, "Frame", Widgets.Top, new(0, 80), new(160, 160), Palette.Ink, 32);
+        edge.GameObject.AddComponent<UIButton>().onClick.AddListener(click);
+        edge.GameObject.AddComponent<ButtonPress>();
+        var frame = Widgets.Fill(edge.GameObject, "Rim", Palette.Cream, 5);
+        frame.CornerRadius = 27;
+        frame.RaycastTarget = false;
+        var gap = Widgets.Fill(edge.GameObject, "Gap", Palette.Cream, 14);
+        gap.CornerRadius = 18;
+        gap.RaycastTarget = false;
+        var face = Widgets.Fill(edge.GameObject, "Face", Palette.Cream, 18);
+        face.CornerRadius = 14;
         face.RaycastTarget = false;
-        var pictureObject = Widgets.Node(frame.GameObject, "Icon");
-        pictureObject.Rect().Place(Widgets.Centre, default, new(132, 132));
+        var shine = Widgets.Node(edge.GameObject, "Shine");
+        shine.Rect().Place(Widgets.Top, new(0, 26), new(96, 18));
+        var shineImage = shine.AddComponent<UIImage>();
+        shineImage.Color = Color.White with { A = 0.2f };
+        shineImage.CornerRadius = 9;
+        shineImage.RaycastTarget = false;
+        var pictureObject = Widgets.Node(edge.GameObject, "Icon");
+        pictureObject.Rect().Place(Widgets.Centre, default, new(116, 116));
         var picture = pictureObject.AddComponent<UIImage>();
         picture.RaycastTarget = false;
-        frame.GameObject.AddComponent<UIButton>().onClick.AddListener(click);
         var label = IconButtons.Caption(panel, "GameName", "", Widgets.Top, new(0, 180), new(200, 40), 24);
         panel.SetActive(false);
         return (panel, frame, face, picture, label.GameObject, label);

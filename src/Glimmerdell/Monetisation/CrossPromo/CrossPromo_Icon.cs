@@ -97,7 +97,10 @@ public sealed class CrossPromo_Icon : Component
     private void Download() => PromoCatalogue.Fetch(this, catalogueAddress, maxDocumentChars, Tag, root =>
     {
         _catalogue = root;
-        isEnable = PromoDocument.Text(root, game_id, device, "cross_promo", "enable") ?? "";
+        var node = PromoDocument.At(root, game_id, device, "cross_promo", "enable");
+        isEnable = PromoDocument.TextOf(node) ?? "";
+        // Missing means off; a list or an object where a switch belongs is a broken catalogue.
+        if (node != null && isEnable.Length == 0) Runtime.Log.Error(Tag + "the catalogue's 'enable' is neither text nor a number");
     });
 
     private void LoadGame()
