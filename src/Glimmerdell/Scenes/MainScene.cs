@@ -106,6 +106,7 @@ public static class MainScene
         menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
         // The full-screen promotion comes up over the menus, under the shutter.
         CrossPromoSetup.BuildBootUp(canvasObject, promo);
+        CrossPromoSetup.BuildPlate(canvasObject, promo);
         NavigationDevTools.Add(debugMenu);
 
         var shutter = Shutter.Build(Screen("Shutter"));

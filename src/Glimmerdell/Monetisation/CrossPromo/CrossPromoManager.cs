@@ -99,6 +99,8 @@ public sealed class CrossPromoManager : Component
     public void Show()
     {
         GameObject.SetActive(true);
+        // A plate closed earlier would otherwise play its leaving animation again and hide at once.
+        ani?.SetInteger("state", 0);
         StartCoroutine(ShowLater());
     }
 

@@ -1,4 +1,5 @@
 using Glimmerdell.Art;
+using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
@@ -34,6 +35,55 @@ public static class CrossPromoSetup
         boot.maxDocumentChars = s.maxDocumentChars;
         boot.maxPictureBytes = s.maxPictureBytes;
         return boot;
+    }
+
+    /// <summary>
+    /// The featured-game plate: the shared dialog look with the game's picture on the panel and a close button. It
+    /// pops in ("state" 1, a second after it is shown) and out ("state" 2, then hides itself).
+    /// </summary>
+    public static CrossPromoManager BuildPlate(GameObject canvas, CrossPromoSettings s)
+    {
+        var starter = Widgets.Node(canvas, "CrossPromoPlate").AddComponent<PlateStarter>();
+        var screen = Widgets.Node(canvas, "CrossPromoManager");
+        screen.Rect().Stretch();
+        var manager = screen.AddComponent<CrossPromoManager>();
+        var panel = DialogFrame.Build(screen, new(760, 620), "More games", "more_games", manager.a_Hide, out var ani);
+        var picture = Widgets.Panel(panel, "Plate", Widgets.Top, new(0, 330), new(640, 400), Palette.Cream, 28);
+        picture.Color = Color.White;
+        picture.GameObject.AddComponent<UIButton>().onClick.AddListener(manager.BT_Click);
+        var android = Widgets.Node(panel, "Android");
+        android.Rect().Stretch();
+        MenuButtons.Round(android, "ButtonClosePlate", Widgets.TopRight, new(-20, 20), 86, Palette.SkyDeep, MenuIcons.Close, manager.BT_Close);
+        var ios = Widgets.Node(panel, "Ios");
+        ios.Rect().Stretch();
+
+        var open = new AnimationClip("plateOpen", 0.3f)
+            .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 0), new Keyframe(0.15f, 1))
+            .Animate(AnimatedProperties.OnChild("Fit", AnimatedProperties.Scale), new Keyframe(0, 0.6f), new Keyframe(0.3f, 1, Easing.OutBack));
+        var close = new AnimationClip("plateClose", 0.2f)
+            .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 1), new Keyframe(0.2f, 0))
+            .Animate(AnimatedProperties.OnChild("Fit", AnimatedProperties.Scale), new Keyframe(0, 1), new Keyframe(0.2f, 0.85f))
+            .AddEvent(0.2f, manager.a_Hide);
+        var waiting = new AnimationClip("plateWaiting", 0.1f, loop: true).Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 0));
+        var c = new AnimatorController("plate");
+        c.AddState("Waiting", waiting);
+        c.AddState("Open", open);
+        c.AddState("Close", close);
+        c.AddAnyStateTransition("Open").When("state", 1);
+        c.AddAnyStateTransition("Close").When("state", 2);
+        ani.Controller = c;
+
+        manager.plate = picture;
+        manager.ani = ani;
+        manager.android = android;
+        manager.ios = ios;
+        manager.ID = s.plateID;
+        manager.plateAddress = s.plateAddress;
+        manager.maxDocumentChars = s.maxDocumentChars;
+        manager.maxPictureBytes = s.maxPictureBytes;
+        screen.SetActive(false);
+        starter.manager = manager;
+        return manager;
     }
 
     public static CrossPromo_Icon BuildIcon(GameObject winScreen, CrossPromoSettings s)
