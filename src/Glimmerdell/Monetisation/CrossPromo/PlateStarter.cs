@@ -1,11 +1,12 @@
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 
 namespace Glimmerdell.Monetisation.CrossPromo;
 
 /// <summary>
 /// Starts the featured-game plate's download with the main scene and shows the plate once, over the main menu,
-/// when both the document and its picture are in. Nothing is fetched while the plate has no document address.
+/// when both the document and its picture are in and the player has answered the consent dialog. Nothing is fetched while the plate has no document address.
 /// </summary>
 internal sealed class PlateStarter : Component
 {
@@ -18,6 +19,8 @@ internal sealed class PlateStarter : Component
     {
         if (shown || manager == null || manager.loaded != 2) return;
         if (MenuManager.instance?.mainMenu is not { onScene: true }) return;
+        // Never over the consent dialog: the player answers that first.
+        if (Runtime.Store.GetInt(ProgressKeys.Edpr) == 0) return;
         shown = true;
         manager.Show();
     }
