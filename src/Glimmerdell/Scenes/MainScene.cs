@@ -13,6 +13,7 @@ using Glimmerdell.UI.Awards;
 using Glimmerdell.UI.Energy;
 using Glimmerdell.UI.Offers;
 using Glimmerdell.UI.Settings;
+using Glimmerdell.Monetisation.CrossPromo;
 using Glimmerdell.Monetisation.Links;
 
 namespace Glimmerdell.Scenes;
@@ -70,6 +71,9 @@ public static class MainScene
         menus.gameMenu = GameMenu.Build(Screen("GameMenu"));
         menus.HUDMenu = HUDMenu.Build(Screen("HUDMenu"));
         menus.winMenu = WinMenu.Build(Screen("WinMenu"));
+        var promo = CrossPromoSettings.Load(rt.Services.ContentDirectory, rt.Log);
+        CrossPromoSetup.BuildLocal(menus.winMenu.GameObject, promo);
+        CrossPromoSetup.BuildIcon(menus.winMenu.GameObject, promo);
         menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
         menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
@@ -101,6 +105,9 @@ public static class MainScene
         LinksSetup.Build(scene);
 
         menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
+        // The full-screen promotion comes up over the menus, under the shutter.
+        CrossPromoSetup.BuildBootUp(canvasObject, promo);
+        CrossPromoSetup.BuildPlate(canvasObject, promo);
         NavigationDevTools.Add(debugMenu);
 
         var shutter = Shutter.Build(Screen("Shutter"));
