@@ -12,7 +12,7 @@ public sealed class CartoonGround : WorldRenderer
 {
     private const float BumpWidth = 3.6f, BumpRise = 0.1f, OutlinePixels = 4f;
 
-    public float top = CartoonSpec.DefaultGround;
+    public float top = CartoonTimeline.DefaultGround;
     public Color fill = Palette.StageGroundOf(1);
 
     public override void Draw(DrawList list, in CameraView view)

@@ -28,8 +28,8 @@ public static class CartoonLoader
     /// <summary>Builds the cartoon from a file's text; <paramref name="file"/> names it in error lines.</summary>
     public static void Build(Scene scene, int stage, string file, string text, Log log)
     {
-        var spec = CartoonReader.Read(text, file, stage, log);
-        if (spec == null) CartoonFallback.Build(scene, stage);
-        else CartoonScene.Build(scene, stage, spec, file, log);
+        var timeline = CartoonReader.Read(text, file, stage, log);
+        if (timeline == null) CartoonFallback.Build(scene, stage);
+        else CartoonScene.Build(scene, stage, timeline, file, log);
     }
 }

@@ -8,13 +8,13 @@ using Glimmerdell.Settings;
 namespace Glimmerdell.Cartoons;
 
 /// <summary>
-/// Reads a cartoon file into a <see cref="CartoonSpec"/>. Every problem is one error line naming the file and the
+/// Reads a cartoon file into a <see cref="CartoonTimeline"/>. Every problem is one error line naming the file and the
 /// field. A file that is not a JSON object gives null (the caller plays the plain cartoon instead); a bad top-level
 /// value keeps its default; an actor, key, caption or sound with any problem is left out and the rest plays.
 /// </summary>
 public static class CartoonReader
 {
-    public static CartoonSpec? Read(string json, string file, int stage, Log log)
+    public static CartoonTimeline? Read(string json, string file, int stage, Log log)
     {
         var root = ContentFile.ParseObject(json, file, log, "the tale's plain cartoon plays instead");
         if (root == null) return null;
@@ -23,11 +23,11 @@ public static class CartoonReader
 
         int format = top.Int("format", 1);
         if (format != 1) top.Problem("format", $"is {format}; this game reads format 1");
-        float length = top.Float("length", CartoonSpec.DefaultLength);
-        if (!(length >= CartoonSpec.MinLength && length <= CartoonSpec.MaxLength))
+        float length = top.Float("length", CartoonTimeline.DefaultLength);
+        if (!(length >= CartoonTimeline.MinLength && length <= CartoonTimeline.MaxLength))
         {
-            top.Problem("length", $"{length} s is not between {CartoonSpec.MinLength} and {CartoonSpec.MaxLength} s; the cartoon lasts {CartoonSpec.DefaultLength} s");
-            length = CartoonSpec.DefaultLength;
+            top.Problem("length", $"{length} s is not between {CartoonTimeline.MinLength} and {CartoonTimeline.MaxLength} s; the cartoon lasts {CartoonTimeline.DefaultLength} s");
+            length = CartoonTimeline.DefaultLength;
         }
         int backdrop = top.Int("backdrop", Math.Clamp(stage, 1, 5));
         if (backdrop is < 1 or > 5)
@@ -35,15 +35,15 @@ public static class CartoonReader
             top.Problem("backdrop", $"{backdrop} is no tale 1 … 5; the sky is tale {Math.Clamp(stage, 1, 5)}'s");
             backdrop = Math.Clamp(stage, 1, 5);
         }
-        float view = top.Float("view", CartoonSpec.DefaultView);
+        float view = top.Float("view", CartoonTimeline.DefaultView);
         if (!(view >= 2f && view <= 20f))
         {
-            top.Problem("view", $"{view} is not between 2 and 20; it is {CartoonSpec.DefaultView}");
-            view = CartoonSpec.DefaultView;
+            top.Problem("view", $"{view} is not between 2 and 20; it is {CartoonTimeline.DefaultView}");
+            view = CartoonTimeline.DefaultView;
         }
-        float? ground = CartoonSpec.DefaultGround;
+        float? ground = CartoonTimeline.DefaultGround;
         if (top.Has("ground") && top.Raw("ground") == null) ground = null;
-        else ground = top.Float("ground", CartoonSpec.DefaultGround);
+        else ground = top.Float("ground", CartoonTimeline.DefaultGround);
         float? titleAt = top.Has("titleAt") ? Moment(top, "titleAt", length, -1f) : null;
         if (titleAt < 0) titleAt = null;
         float buttonAt = Moment(top, "buttonAt", length, Math.Max(0f, length - 0.5f));
@@ -65,7 +65,7 @@ public static class CartoonReader
         top.CheckAllRead("a cartoon");
         Report(context, log, "that value keeps its default");
 
-        return new CartoonSpec
+        return new CartoonTimeline
         {
             Length = length, Backdrop = backdrop, View = view, Ground = ground, TitleAt = titleAt, ButtonAt = buttonAt,
             Actors = actors, Captions = captions, Sounds = sounds,

@@ -16,7 +16,7 @@ using Glimmerdell.UI;
 namespace Glimmerdell.Cartoons;
 
 /// <summary>
-/// Builds a cartoon scene from its <see cref="CartoonSpec"/>: the tale's sky on a canvas behind the world, a camera of
+/// Builds a cartoon scene from its <see cref="CartoonTimeline"/>: the tale's sky on a canvas behind the world, a camera of
 /// its own over the ground and the cast (drawn by the levels' art), and on a canvas under the main canvas (so the
 /// shutter and the cartoon screen cover it) the captions and the button that starts level 1. One animator on the
 /// screen plays the whole timeline: the actors' keyframes, their poses, the captions, the sounds and the button.
@@ -27,38 +27,38 @@ public static class CartoonScene
     private const float CameraZ = -10f;
     private const int LayerStep = 100;
 
-    public static void Build(Scene scene, int stage, CartoonSpec spec, string file, Log log)
+    public static void Build(Scene scene, int stage, CartoonTimeline timeline, string file, Log log)
     {
         var sky = scene.CreateObject("CartoonSky");
         var skyCanvas = MatchMain(sky.AddComponent<Canvas>());
         skyCanvas.BehindWorld = true;
-        Backdrop.Build(sky, spec.Backdrop);
+        Backdrop.Build(sky, timeline.Backdrop);
 
         var world = scene.CreateObject("CartoonWorld");
         var eye = new GameObject("CartoonCamera", world.Transform);
         eye.Transform.LocalPosition = new Vector3(0, 0, CameraZ);
         var camera = eye.AddComponent<Camera>();
-        camera.OrthographicSize = spec.View;
+        camera.OrthographicSize = timeline.View;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
-        if (spec.Ground is { } groundY)
+        if (timeline.Ground is { } groundY)
         {
             var ground = new GameObject("Ground", world.Transform).AddComponent<CartoonGround>();
             ground.top = groundY;
-            ground.fill = Palette.StageGroundOf(spec.Backdrop);
+            ground.fill = Palette.StageGroundOf(timeline.Backdrop);
             ground.SortingOrder = -50;
         }
 
         var (root, cartoon) = Screen(scene, "Cartoon");
-        cartoon.titleAt = spec.TitleAt;
-        var play = new AnimationClip("CartoonPlay", spec.Length);
-        foreach (var actor in spec.Actors) Cast(world, actor, play, spec.Length, file, log);
-        for (int i = 0; i < spec.Captions.Count; i++) Caption(root, i + 1, spec.Captions[i], play);
-        foreach (var sound in spec.Sounds)
+        cartoon.titleAt = timeline.TitleAt;
+        var play = new AnimationClip("CartoonPlay", timeline.Length);
+        foreach (var actor in timeline.Actors) Cast(world, actor, play, timeline.Length, file, log);
+        for (int i = 0; i < timeline.Captions.Count; i++) Caption(root, i + 1, timeline.Captions[i], play);
+        foreach (var sound in timeline.Sounds)
         {
             string name = sound.Name;
             play.AddEvent(sound.At, () => SoundManager.PlaySfx(name), "sound " + name);
         }
-        Finish(root, play, GoButton(root, cartoon), spec.ButtonAt);
+        Finish(root, play, GoButton(root, cartoon), timeline.ButtonAt);
     }
 
     /// <summary>The cartoon's screen: a canvas that scales as the main canvas does, under it, with the cartoon's object.</summary>

@@ -47,24 +47,24 @@ public sealed class DevSettingsMenu : Menu
         return menu;
     }
 
-    private readonly record struct OptionSpec(string Name, string Caption, string? TextId, Action<DevSettings> Choose, Func<DevSettings, bool> IsChosen);
+    private readonly record struct OptionChoice(string Name, string Caption, string? TextId, Action<DevSettings> Choose, Func<DevSettings, bool> IsChosen);
 
-    private static OptionSpec Option(string name, string caption, string? textId, Action<DevSettings> choose, Func<DevSettings, bool> isChosen) =>
+    private static OptionChoice Option(string name, string caption, string? textId, Action<DevSettings> choose, Func<DevSettings, bool> isChosen) =>
         new(name, caption, textId, choose, isChosen);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A label on the left and the row's choices to its right.</summary>
-    private void Row(GameObject panel, string name, string label, string textId, float y, IEnumerable<OptionSpec> choices)
+    private void Row(GameObject panel, string name, string label, string textId, float y, IEnumerable<OptionChoice> choices)
     {
         Widgets.Label(panel, name + "Label", label, Widgets.Top, new(-300, y), new(320, 50), 26, Palette.Cream, bold: true, align: TextAlign.Left).Localise(textId);
         int i = 0;
         foreach (var c in choices)
         {
-            var spec = c;
-            var button = Widgets.Button(panel, spec.Name, spec.Caption, Widgets.Top, new(FirstOptionX + i++ * OptionStep, y), new(OptionWidth, 56),
-                () => Choose(spec.Choose), Palette.SkyDeep, 22, spec.TextId);
-            options.Add((button.GetComponent<UIImage>()!, spec.IsChosen));
+            var option = c;
+            var button = Widgets.Button(panel, option.Name, option.Caption, Widgets.Top, new(FirstOptionX + i++ * OptionStep, y), new(OptionWidth, 56),
+                () => Choose(option.Choose), Palette.SkyDeep, 22, option.TextId);
+            options.Add((button.GetComponent<UIImage>()!, option.IsChosen));
         }
     }
 

@@ -18,21 +18,21 @@ public sealed class ShippedCartoonTests
         var log = new Log();
         var lines = new MemoryLogSink();
         log.Attach(lines);
-        var spec = CartoonReader.Read(System.IO.File.ReadAllText(Path.Combine("content", CartoonLoader.FileName(stage))), "Cartoon", stage, log);
-        Assert.NotNull(spec);
-        Assert.InRange(spec.Length, 10f, 25f);
-        Assert.InRange(spec.ButtonAt, 0f, spec.Length);
-        Assert.NotEmpty(spec.Actors);
-        Assert.NotEmpty(spec.Captions);
+        var timeline = CartoonReader.Read(System.IO.File.ReadAllText(Path.Combine("content", CartoonLoader.FileName(stage))), "Cartoon", stage, log);
+        Assert.NotNull(timeline);
+        Assert.InRange(timeline.Length, 10f, 25f);
+        Assert.InRange(timeline.ButtonAt, 0f, timeline.Length);
+        Assert.NotEmpty(timeline.Actors);
+        Assert.NotEmpty(timeline.Captions);
 
         using var t = CartoonTests.AtCartoon(stage, "Level_" + stage + "_1");
         Assert.DoesNotContain(t.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
         var go = t.Find("CartoonGo");
         var pulse = go.Parent!;
         t.Host.RunFrames(2);
-        t.Host.RunSeconds(spec.ButtonAt - 0.2f);
+        t.Host.RunSeconds(timeline.ButtonAt - 0.2f);
         Assert.True(pulse.Transform.LocalScale.X < 0.01f, "the button waits for its moment");
-        t.Host.RunSeconds(spec.Length - spec.ButtonAt + 0.8f);
+        t.Host.RunSeconds(timeline.Length - timeline.ButtonAt + 0.8f);
         Assert.True(pulse.Transform.LocalScale.X > 0.9f, "the button is there at the end");
         Assert.DoesNotContain(t.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
     }

@@ -5,7 +5,7 @@ namespace Glimmerdell.Cartoons;
 /// sky it plays under, the camera's view, the ground line, the moments of the tale's title and of the button that
 /// ends it, the cast with their keyframes, the captions and the sounds.
 /// </summary>
-public sealed class CartoonSpec
+public sealed class CartoonTimeline
 {
     public const float DefaultLength = 15f;
     public const float MinLength = 3f, MaxLength = 60f;
