@@ -40,7 +40,7 @@ public abstract class PagedMenu : Menu
     /// <summary>How far, in window pixels, a drag must go for its release to turn the page.</summary>
     public float ReleaseThreshold => WW / 2.5f;
 
-    private bool _listening;
+    private DragSubscription? _drags;
 
     protected override void OnEnable()
     {
@@ -48,18 +48,10 @@ public abstract class PagedMenu : Menu
         if (!ListensToDrags) return;
         canSwipe = true;
         coefScreen = Runtime.Input.WindowWidth / (float)WW;
-        Runtime.Input.Swiped += OnSwipe;
-        Runtime.Input.SwipeEnded += OnSwipeEnd;
-        _listening = true;
+        (_drags ??= new DragSubscription(OnSwipe, OnSwipeEnd)).Start(Runtime.Input);
     }
 
-    protected override void OnDisable()
-    {
-        if (!_listening) return;
-        Runtime.Input.Swiped -= OnSwipe;
-        Runtime.Input.SwipeEnded -= OnSwipeEnd;
-        _listening = false;
-    }
+    protected override void OnDisable() => _drags?.Stop();
 
     /// <summary>What the menu brings up to date each time it becomes active.</summary>
     protected virtual void Refresh() { }

@@ -29,7 +29,7 @@ public class SwipeLevelsMenu : Component
     /// <summary>Pressed when the strip snaps back to its page.</summary>
     public EventHook doTween { get; } = new();
 
-    private bool _listening;
+    private DragSubscription? _drags;
 
     /// <summary>The index of the last page of the bound menu.</summary>
     protected virtual int LastPage => countOfStages - 1;
@@ -52,18 +52,10 @@ public class SwipeLevelsMenu : Component
         if (!Listens) return;
         canSwipe = true;
         coefScreen = Runtime.Input.WindowWidth / (float)WW;
-        Runtime.Input.Swiped += OnSwipe;
-        Runtime.Input.SwipeEnded += OnSwipeEnd;
-        _listening = true;
+        (_drags ??= new DragSubscription(OnSwipe, OnSwipeEnd)).Start(Runtime.Input);
     }
 
-    protected override void OnDisable()
-    {
-        if (!_listening) return;
-        Runtime.Input.Swiped -= OnSwipe;
-        Runtime.Input.SwipeEnded -= OnSwipeEnd;
-        _listening = false;
-    }
+    protected override void OnDisable() => _drags?.Stop();
 
     public void OnSwipe(SwipeGesture gesture)
     {
