@@ -129,10 +129,5 @@ public sealed class BoostersMenu : Dialog
         bar.ManualUpdate();
     }
 
-    protected override void BackKey()
-    {
-        var shop = Menus?.shopMenu as Dialog;
-        if (shop is { onScene: true, IsLeaving: false }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }

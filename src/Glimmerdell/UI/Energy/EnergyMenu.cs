@@ -198,10 +198,5 @@ public sealed class EnergyMenu : Dialog
         if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = true;
     }
 
-    protected override void BackKey()
-    {
-        var shop = Menus?.shopMenu as Dialog;
-        if (shop is { onScene: true, IsLeaving: false }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }
