@@ -49,6 +49,9 @@ public abstract class Dialog : Menu
     /// <summary>The price text is white when the candies cover the price, red when they fall short.</summary>
     public static Color PriceColour(int coins, int price) => coins >= price ? Affordable : TooDear;
 
+    /// <summary>Whether this dialog keeps the game clock stopped.</summary>
+    internal bool HoldsClock => holdsClock;
+
     /// <summary>Whether the leaving animation is under way.</summary>
     public bool IsLeaving => onScene && ani != null && ani.GetInteger("state") == 1;
 
@@ -181,8 +184,13 @@ public abstract class Dialog : Menu
         Runtime.Time.TimeScale = 0f;
     }
 
-    /// <summary>The game's own speed, which a pause gives back (it need not be 1).</summary>
-    protected void RestoreTimeScale() => Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+    /// <summary>The game's own speed, which a pause gives back (it need not be 1); never while another screen still
+    /// holds the clock, which then gives it back itself.</summary>
+    protected void RestoreTimeScale()
+    {
+        if (ClockHolders.AnyBut(Runtime, this)) return;
+        Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+    }
 
     /// <summary>
     /// Lets the level and the clock go, unless another dialog still holds them. A level ringing Alarmy or with its
