@@ -74,6 +74,7 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
             // A damaged start counts as long past: the player gets the missing points rather than losing any.
             else Runtime.Log.Error($"EnergyTimer: \"{ProgressKeys.Time}\" holds '{stored}', which is not a date-time; energy is restored as if the interval began long ago");
         }
+        StartNoLaterThan(Runtime.Clock.Now);
         CatchUp();
     }
 
@@ -109,10 +110,9 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
         if (Progress.Energy < cap)
         {
             visible = true;
-            var interval = Interval;
-            var left = startFromTime - Runtime.Clock.Now + interval;
-            // A start in the future (the clock was set back) never makes the wait longer than one interval.
-            currentTimer = left > interval ? interval : left;
+            var now = Runtime.Clock.Now;
+            StartNoLaterThan(now);
+            currentTimer = WaitStart.Left(startFromTime, Interval, now);
             if (currentTimer.TotalSeconds <= 0) AddPoint(cap);
         }
         else
@@ -120,6 +120,14 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
             visible = false;
             currentTimer = TimeSpan.Zero;
         }
+    }
+
+    /// <summary>An interval whose start lies ahead (the clock went back) starts again now, in the store too.</summary>
+    private void StartNoLaterThan(DateTime now)
+    {
+        if (startFromTime <= now) return;
+        startFromTime = now;
+        if (Progress.Time.Length > 0) Progress.Time = StoredDateTime.Format(now);
     }
 
     private void AddPoint(int cap)
