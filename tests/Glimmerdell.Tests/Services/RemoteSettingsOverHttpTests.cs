@@ -85,7 +85,7 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
         Assert.True(g.Host.LogLines.Contains("New settings loaded this session; update values accordingly."));
         var ads = g.Built.Ads;
         Assert.Equal((TypeDelay.Count, 4, 30, false), (ads.typeDelay, ads.adsCount, ads.adsDelay, ads.isUseBanner));
-        Assert.Equal(new[] { 0, 12, 0, 0, 99 }, g.Game.starsForOpenStage);
+        Assert.Equal(new[] { 0, 12, 45, 75, 99 }, g.Game.starsForOpenStage);   // the thresholds it lacks stay
         Assert.Equal("Web", g.Built.Firebase.abTestName);
         Assert.True(File.Exists(data.File(RemoteConfigService.CacheFileName)));
         Assert.Equal("/good.json?userAttributes=%7B%22expansionFlag%22%3Afalse%7D&appAttributes=%7B%7D", Assert.Single(_asked));
@@ -117,12 +117,12 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_types_take_their_defaults_and_the_rest_of_the_document_stands()
+    public void Values_of_the_wrong_types_keep_the_numbers_as_they_were_and_the_rest_of_the_document_stands()
     {
         using var g = Start("/types.json");
         TakeAnswer(g);
         var ads = g.Built.Ads;
-        Assert.Equal((TypeDelay.Delay, 0, 0, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner));
+        Assert.Equal((TypeDelay.Delay, 60, 5, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner));
         Assert.Equal(33, g.Game.starsForOpenStage[1]);
         foreach (var key in new[] { "delay", "count", "useBanners", "typeDelay" })
             Assert.Contains(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'"));
