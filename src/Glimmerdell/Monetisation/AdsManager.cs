@@ -445,7 +445,7 @@ public sealed class AdsManager : Component
 
     public void ShowTestAds() => network?.ShowMediationDebugger();
 
-    private void AddToCounter(string key) => Runtime.Store.SetInt(key, Runtime.Store.GetInt(key) + 1);
+    private void AddToCounter(string key) => Runtime.Store.SetInt(key, StoredCount.Next(Runtime.Store.GetInt(key)));
 
     // Retries wait in real time: the clock is stopped on the win screen, where interstitials are asked for.
     private void RetryAfter(Action load, float seconds)
