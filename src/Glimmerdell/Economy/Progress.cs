@@ -154,7 +154,9 @@ public static class Progress
         // One transaction: the first start writes about 900 keys.
         _store.Batch(() =>
         {
-            if (_store.GetInt(K.Started) == 0) FirstStart(startEnergy, startBoosters);
+            int started = _store.GetInt(K.Started);
+            if (started == 0) FirstStart(startEnergy, startBoosters);
+            else if (started != 1) _store.SetInt(K.Started, 1);
             foreach (var key in Counts) RepairCount(key);
             ClearPastStageEnds();
         });

@@ -4,6 +4,7 @@ using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Scenes;
+using Glimmerdell.Settings;
 using Glimmerdell.Tests.Store;
 using Xunit;
 
@@ -18,6 +19,7 @@ public sealed class DamagedStoreTests : IDisposable
     private static readonly DateTime Now = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
 
     private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _storeLines = new();
 
     private string DbPath => _folder["progress.db"];
 
@@ -45,7 +47,9 @@ public sealed class DamagedStoreTests : IDisposable
     /// <summary>The main scene on the damaged file, woken but with no frame run yet.</summary>
     private HeadlessHost Started()
     {
-        var host = new HeadlessHost(new HeadlessOptions { Store = SqliteKeyValueStore.Open(DbPath, new Log()), Start = Now });
+        var storeLog = new Log();
+        storeLog.Attach(_storeLines);
+        var host = new HeadlessHost(new HeadlessOptions { Store = SqliteKeyValueStore.Open(DbPath, storeLog), Start = Now });
         GameScenes.Register(host.Runtime);
         host.Runtime.Scenes.LoadScene(SceneNames.Game);
         return host;
@@ -64,8 +68,9 @@ public sealed class DamagedStoreTests : IDisposable
     private static void AssertNear(TimeSpan expected, TimeSpan actual) =>
         Assert.True(Math.Abs((expected - actual).TotalSeconds) < 1, $"expected {expected}, found {actual}");
 
-    private static bool HasError(HeadlessHost host, string part) =>
-        host.LogLines.Lines.Any(l => l.Level == LogLevel.Error && l.Line.Contains(part, StringComparison.Ordinal));
+    /// <summary>An error line of the game or of the store as it opened the file.</summary>
+    private bool HasError(HeadlessHost host, string part) =>
+        host.LogLines.Lines.Concat(_storeLines.Lines).Any(l => l.Level == LogLevel.Error && l.Line.Contains(part, StringComparison.Ordinal));
 
     [Theory]
     [InlineData("ivalue = 1.5")]
@@ -75,7 +80,6 @@ public sealed class DamagedStoreTests : IDisposable
     public void A_damaged_started_flag_is_set_again_and_every_star_and_open_level_is_kept(string damage)
     {
         RawDb.Execute(DbPath, $"UPDATE kv SET {damage} WHERE key = 'started'");
-        RawDb.Execute(DbPath, "DELETE FROM kv WHERE key = 'stage_2_star1Level5'");   // a hole is filled, not a wipe
 
         using (var host = Started())
         {
@@ -89,8 +93,21 @@ public sealed class DamagedStoreTests : IDisposable
             Assert.True(HasError(host, "\"started\""));
         }
         Assert.Equal(1, RawDb.ReadInt(DbPath, "started"));
-        Assert.Equal(0, RawDb.ReadInt(DbPath, "stage_2_star1Level5"));
         Assert.Equal(1, RawDb.ReadInt(DbPath, "stage_1_star3Level1"));
+    }
+
+    [Fact]
+    public void A_store_that_lost_its_started_row_and_others_gets_first_start_values_only_where_they_are_missing()
+    {
+        RawDb.Execute(DbPath, "DELETE FROM kv WHERE key IN ('started', 'alarmy', 'stage_4_openLevel1')");
+        using (var host = Started())
+        {
+            Assert.Equal(4, Progress.TotalStars(0));
+            Assert.Equal(GameSettings.Defaults.countOfStartBoosters, Progress.Alarmy);
+            Assert.Equal(1, Progress.LoadLevel(4, 1, "open"));
+        }
+        Assert.Equal(1, RawDb.ReadInt(DbPath, "started"));
+        Assert.Equal(1, RawDb.ReadInt(DbPath, "stage_4_openLevel1"));
     }
 
     [Theory]
