@@ -74,7 +74,13 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
             // A damaged start counts as long past: the player gets the missing points rather than losing any.
             else Runtime.Log.Error($"EnergyTimer: \"{ProgressKeys.Time}\" holds '{stored}', which is not a date-time; energy is restored as if the interval began long ago");
         }
-        StartNoLaterThan(Runtime.Clock.Now);
+        var now = Runtime.Clock.Now;
+        // A start ahead of now (the clock went back, or a far date) counts as now, in the store too.
+        if (startFromTime > now)
+        {
+            startFromTime = now;
+            if (stored.Length > 0) Progress.Time = StoredDateTime.Format(now);
+        }
         CatchUp();
     }
 
@@ -111,7 +117,8 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
         {
             visible = true;
             var now = Runtime.Clock.Now;
-            StartNoLaterThan(now);
+            // An interval whose start lies ahead (the clock went back) starts again now.
+            if (startFromTime > now) StartTimer();
             currentTimer = WaitStart.Left(startFromTime, Interval, now);
             if (currentTimer.TotalSeconds <= 0) AddPoint(cap);
         }
@@ -120,14 +127,6 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
             visible = false;
             currentTimer = TimeSpan.Zero;
         }
-    }
-
-    /// <summary>An interval whose start lies ahead (the clock went back) starts again now, in the store too.</summary>
-    private void StartNoLaterThan(DateTime now)
-    {
-        if (startFromTime <= now) return;
-        startFromTime = now;
-        if (Progress.Time.Length > 0) Progress.Time = StoredDateTime.Format(now);
     }
 
     private void AddPoint(int cap)
