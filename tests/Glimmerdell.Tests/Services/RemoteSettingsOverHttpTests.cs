@@ -37,6 +37,7 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
                 "/huge.json" => LocalResponse.Text("{\"pad\":\"" + new string('x', 40_000) + "\"}"),
                 "/big.json" => LocalResponse.Text("{\"pad\":\"" + new string('x', 6_000) + "\"}"),
                 "/html.json" => LocalResponse.Text("<html><body>Back soon</body></html>"),
+                "/range.json" => LocalResponse.Text("{\"typeDelay\":\"count\",\"delay\":0,\"count\":-3,\"world2\":-1,\"world3\":50}"),
                 "/types.json" => LocalResponse.Text("{\"delay\":\"soon\",\"count\":2.5,\"useBanners\":\"yes\",\"typeDelay\":7,\"world2\":33}"),
                 "/silent.json" => new LocalResponse(200, []) { Silent = true },
                 "/stall.json" => new LocalResponse(200, new byte[10]) { StallBody = true },
@@ -126,6 +127,18 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
         Assert.Equal(33, g.Game.starsForOpenStage[1]);
         foreach (var key in new[] { "delay", "count", "useBanners", "typeDelay" })
             Assert.Contains(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'"));
+    }
+
+    [Fact]
+    public void Values_outside_their_ranges_are_refused_one_line_each_and_the_rest_of_the_document_stands()
+    {
+        using var g = Start("/range.json");
+        TakeAnswer(g);
+        var ads = g.Built.Ads;
+        Assert.Equal((TypeDelay.Count, 60, 5), (ads.typeDelay, ads.adsDelay, ads.adsCount));
+        Assert.Equal(new[] { 0, 20, 50, 75, 110 }, g.Game.starsForOpenStage);
+        foreach (var key in new[] { "delay", "count", "world2" })
+            Assert.Single(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'"));
     }
 
     [Theory]
