@@ -198,8 +198,7 @@ public sealed class DamagedStoreTests : IDisposable
 
         host.AdvanceWallClock(duration);
         host.RunFrames(2);
-        Assert.True(Left(wait) == TimeSpan.Zero || Left(wait) > duration - TimeSpan.FromSeconds(1), $"{key} left {Left(wait)}");
-        Assert.NotEqual(StoredDateTime.Format(Now), host.Store.GetString(key));
+        AssertOver(wait, host);
     }
 
     [Theory]
@@ -223,12 +222,20 @@ public sealed class DamagedStoreTests : IDisposable
 
         host.AdvanceWallClock(duration);
         host.RunFrames(2);
-        if (wait == Wait.Energy) Assert.Equal(4, Progress.Energy);
-        else
+        AssertOver(wait, host);
+    }
+
+    /// <summary>A cooldown is over and its key empty; energy got its point (3 stored, 5 the cap) and waits for the next.</summary>
+    private static void AssertOver(Wait wait, HeadlessHost host)
+    {
+        if (wait == Wait.Energy)
         {
-            Assert.False(Running(wait));
-            Assert.Equal("", host.Store.GetString(key));
+            Assert.Equal(4, Progress.Energy);
+            Assert.True(Running(wait));
+            return;
         }
+        Assert.False(Running(wait));
+        Assert.Equal("", host.Store.GetString(Of(wait).Key));
     }
 
     [Theory]
