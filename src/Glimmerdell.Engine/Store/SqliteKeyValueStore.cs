@@ -184,12 +184,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static SqliteKeyValueStore Opened(string path, Log log)
     {
-        var file = SqliteStoreFile.Open(path, out var values, out int unreadable);
-        if (unreadable > 0)
-            log.Error($"Progress store {path}: {unreadable} stored value(s) are neither a whole number nor a text and count as absent");
+        var file = SqliteStoreFile.Open(path, out var values, out var unreadable, out var nearest);
+        if (unreadable.Count > 0)
+            log.Error($"Progress store {path}: {unreadable.Count} stored value(s) are neither a number nor a text and count as absent ({Keys(unreadable)})");
+        if (nearest.Count > 0)
+            log.Error($"Progress store {path}: {nearest.Count} stored number(s) are not 32-bit whole numbers and read as the nearest one ({Keys(nearest)})");
         log.Info($"Progress store opened: {path} ({values.Count} keys)");
         return new SqliteKeyValueStore(path, file, values, log);
     }
+
+    /// <summary>The first few keys of a list, for a log line.</summary>
+    private static string Keys(List<string> keys) =>
+        string.Join(", ", keys.Take(5).Select(k => "\"" + k + "\"")) + (keys.Count > 5 ? ", …" : "");
 
     private static SqliteKeyValueStore InMemory(Log log, string reason)
     {
@@ -270,7 +276,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             _file = null;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        _file = SqliteStoreFile.Open(path, out _, out _);
+        _file = SqliteStoreFile.Open(path, out _, out _, out _);
         _unsaved.UnionWith(_values.Keys);
         _clearOnDisk = true;
     }

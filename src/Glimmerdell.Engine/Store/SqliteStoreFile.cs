@@ -40,10 +40,11 @@ internal sealed class SqliteStoreFile : IDisposable
     public bool IsMissing => !File.Exists(Path);
 
     /// <summary>
-    /// Opens the file, creating it when absent, checks that it is a sound store of ours and reads every row.
-    /// Throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not.
+    /// Opens the file, creating it when absent, checks that it is a sound store of ours and reads every row;
+    /// <paramref name="nearest"/> names the keys whose numbers read as the nearest 32-bit integer. Throws
+    /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not.
     /// </summary>
-    public static SqliteStoreFile Open(string path, out Dictionary<string, StoredValue> values, out int unreadable)
+    public static SqliteStoreFile Open(string path, out Dictionary<string, StoredValue> values, out List<string> unreadable, out List<string> nearest)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -61,7 +62,7 @@ internal sealed class SqliteStoreFile : IDisposable
             if (check.Count != 1 || check[0] != "ok")
                 throw new InvalidDataException("the file is damaged: " + string.Join("; ", check.Take(3)));
             EnsureSchema(connection);
-            values = ReadAll(connection, out unreadable);
+            values = ReadAll(connection, out unreadable, out nearest);
             return new SqliteStoreFile(path, connection);
         }
         catch
@@ -124,24 +125,40 @@ internal sealed class SqliteStoreFile : IDisposable
             throw new InvalidDataException("its progress table has other columns: " + string.Join(", ", columns.Select(c => c.Name + " " + c.Type)));
     }
 
-    /// <summary>Rows whose value is neither a 32-bit integer nor a text are counted and left out.</summary>
-    private static Dictionary<string, StoredValue> ReadAll(SqliteConnection connection, out int unreadable)
+    /// <summary>
+    /// A number that is not a 32-bit integer (a fraction, or beyond the range) reads as the nearest one, so a damaged
+    /// count keeps what it can; rows with neither a finite number nor a text are counted and left out.
+    /// </summary>
+    private static Dictionary<string, StoredValue> ReadAll(SqliteConnection connection, out List<string> unreadable, out List<string> nearest)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        unreadable = 0;
+        unreadable = new List<string>();
+        nearest = new List<string>();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, ivalue, svalue FROM kv";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             object key = reader.GetValue(0), number = reader.GetValue(1), text = reader.GetValue(2);
-            if (key is not string k) { unreadable++; continue; }
+            if (key is not string k) { unreadable.Add("(a key that is no text)"); continue; }
             if (number is long n and >= int.MinValue and <= int.MaxValue) values[k] = StoredValue.Of((int)n);
+            else if (number is long or double && Nearest(number) is int near)
+            {
+                values[k] = StoredValue.Of(near);
+                nearest.Add(k);
+            }
             else if (number is DBNull && text is string s) values[k] = StoredValue.Of(s);
-            else unreadable++;
+            else unreadable.Add(k);
         }
         return values;
     }
+
+    private static int? Nearest(object number) => number switch
+    {
+        long n => (int)Math.Clamp(n, int.MinValue, int.MaxValue),
+        double d when double.IsFinite(d) => (int)Math.Clamp(Math.Round(d, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue),
+        _ => null,
+    };
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -66,16 +66,8 @@ public abstract class CooldownTimer : Component
 
     public TimeSpan Duration => TimeSpan.FromMinutes(Math.Max(0, DurationMinutes(Live.In(GameManager.instance, Runtime), GameSettings.Defaults)));
 
-    /// <summary>
-    /// Time left at <paramref name="now"/>. A start in the future (the device clock was set back) never makes the
-    /// wait longer than the whole duration.
-    /// </summary>
-    public TimeSpan LeftAt(DateTime now)
-    {
-        var duration = Duration;
-        var left = startFromTime + duration - now;
-        return left > duration ? duration : left;
-    }
+    /// <summary>Time left at <paramref name="now"/>, never more than the whole duration (<see cref="WaitStart"/>).</summary>
+    public TimeSpan LeftAt(DateTime now) => WaitStart.Left(startFromTime, Duration, now);
 
     /// <summary>Starts the wait now; the reward of the matching video calls it.</summary>
     public void SetTimer()
@@ -120,16 +112,34 @@ public abstract class CooldownTimer : Component
                 StopTimer();
             }
         }
-        if (RunsFromWake && LeftAt(Runtime.Clock.Now) > TimeSpan.Zero) isEnable = true;
+        var now = Runtime.Clock.Now;
+        StartNoLaterThan(now);
+        if (RunsFromWake && LeftAt(now) > TimeSpan.Zero) isEnable = true;
     }
 
     protected override void Update()
     {
         if (duplicate) return;
         timer = CurrentTimer;
-        currentTimer = LeftAt(Runtime.Clock.Now);
+        // An ended wait stays ended, whatever the clock does afterwards.
+        if (stored.Length == 0)
+        {
+            StopTimer();
+            return;
+        }
+        var now = Runtime.Clock.Now;
+        StartNoLaterThan(now);
+        currentTimer = LeftAt(now);
         if (currentTimer <= TimeSpan.Zero) StopTimer();
         else if (!RunsFromWake) isEnable = true;
+    }
+
+    /// <summary>A running wait whose start lies ahead (the clock went back) starts again now, in the store too.</summary>
+    private void StartNoLaterThan(DateTime now)
+    {
+        if (stored.Length == 0 || startFromTime <= now) return;
+        startFromTime = now;
+        Store(StoredDateTime.Format(now));
     }
 
     protected override void OnDestroy()

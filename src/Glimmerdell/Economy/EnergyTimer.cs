@@ -74,6 +74,13 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
             // A damaged start counts as long past: the player gets the missing points rather than losing any.
             else Runtime.Log.Error($"EnergyTimer: \"{ProgressKeys.Time}\" holds '{stored}', which is not a date-time; energy is restored as if the interval began long ago");
         }
+        var now = Runtime.Clock.Now;
+        // A start ahead of now (the clock went back, or a far date) counts as now, in the store too.
+        if (startFromTime > now)
+        {
+            startFromTime = now;
+            if (stored.Length > 0) Progress.Time = StoredDateTime.Format(now);
+        }
         CatchUp();
     }
 
@@ -109,10 +116,10 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
         if (Progress.Energy < cap)
         {
             visible = true;
-            var interval = Interval;
-            var left = startFromTime - Runtime.Clock.Now + interval;
-            // A start in the future (the clock was set back) never makes the wait longer than one interval.
-            currentTimer = left > interval ? interval : left;
+            var now = Runtime.Clock.Now;
+            // An interval whose start lies ahead (the clock went back) starts again now.
+            if (startFromTime > now) StartTimer();
+            currentTimer = WaitStart.Left(startFromTime, Interval, now);
             if (currentTimer.TotalSeconds <= 0) AddPoint(cap);
         }
         else

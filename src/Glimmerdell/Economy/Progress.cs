@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Store;
@@ -22,6 +23,16 @@ public static class Progress
 
     private static readonly string[] ResetSuffixes =
         { K.OpenLevel, K.Star1Level, K.Star2Level, K.Star3Level, K.BestScoreLevel, K.CollectedCoinsLevel };
+
+    /// <summary>The counts that never go below 0.</summary>
+    private static readonly string[] Counts = { K.Coins, K.Energy, K.Alarmy };
+
+    /// <summary>The global keys a first start writes besides "started"; any of them shows an earlier start.</summary>
+    private static readonly string[] FirstStartGlobals =
+    {
+        K.Rated, K.RatedS, K.Energy, K.Alarmy, K.IsAlarmyAvailable, K.Time, K.Time0, K.Time1, K.Time2, K.Notification,
+        K.Tale(2), K.Tale(3), K.Tale(4), K.Tale(5),
+    };
 
     private static readonly List<int> _totalStars = new() { 0, 0, 0, 0, 0 };
     private static IKeyValueStore _store = new MemoryKeyValueStore();
@@ -51,9 +62,10 @@ public static class Progress
         _log = log;
     }
 
+    /// <summary>Candies held; a stored value below 0 reads as 0, and a negative value is refused.</summary>
     public static int Coins
     {
-        get => coins = _store.GetInt(K.Coins);
+        get => coins = Math.Max(0, _store.GetInt(K.Coins));
         set
         {
             if (value < 0) return;
@@ -62,10 +74,13 @@ public static class Progress
         }
     }
 
-    /// <summary>A negative value is refused and the last known value is written again.</summary>
+    /// <summary>
+    /// A stored value below 0 reads as 0, so energy can climb back; a negative value is refused and the last known
+    /// value is written again.
+    /// </summary>
     public static int Energy
     {
-        get => energy = _store.GetInt(K.Energy);
+        get => energy = Math.Max(0, _store.GetInt(K.Energy));
         set
         {
             if (value >= 0) energy = value;
@@ -76,7 +91,7 @@ public static class Progress
     /// <summary>Boosters held; a negative value is refused as for <see cref="Energy"/>.</summary>
     public static int Alarmy
     {
-        get => alarmy = _store.GetInt(K.Alarmy);
+        get => alarmy = Math.Max(0, _store.GetInt(K.Alarmy));
         set
         {
             if (value >= 0) alarmy = value;
@@ -86,13 +101,13 @@ public static class Progress
 
     public static bool IsAlarmyAvailable
     {
-        get => _store.GetInt(K.IsAlarmyAvailable) == 1;
+        get => Flag(_store.GetInt(K.IsAlarmyAvailable)) == 1;
         set => _store.SetInt(K.IsAlarmyAvailable, value ? 1 : 0);
     }
 
     public static bool Rated
     {
-        get => _store.GetInt(K.Rated) == 1;
+        get => Flag(_store.GetInt(K.Rated)) == 1;
         set => _store.SetInt(K.Rated, value ? 1 : 0);
     }
 
@@ -139,12 +154,17 @@ public static class Progress
         // One transaction: the first start writes about 900 keys.
         _store.Batch(() =>
         {
-            if (_store.GetInt(K.Started) == 0) WriteFirstStart(startEnergy, startBoosters);
+            int started = _store.GetInt(K.Started);
+            if (started == 0) FirstStart(startEnergy, startBoosters);
+            else if (started != 1) _store.SetInt(K.Started, 1);
+            foreach (var key in Counts) RepairCount(key);
             ClearPastStageEnds();
         });
 
         for (int i = 0; i < _totalStars.Count; i++) _totalStars[i] = 0;
-        CalculateAllStars();
+        int damaged = CalculateAllStars();
+        if (damaged > 0)
+            _log?.Error($"Progress: {damaged} star flag(s) hold a value other than 0 or 1; each counts as the nearest of the two");
 
         if (debug) OpenEverything();
 
@@ -159,21 +179,7 @@ public static class Progress
     }
 
     /// <summary>Writes the start values of levels 1 … 30 of one stage: level 1 open, the rest closed, no stars.</summary>
-    public static void InitStage(int stage)
-    {
-        _store.Batch(() =>
-        {
-            for (int level = 1; level <= LevelsPerStage; level++)
-            {
-                _store.SetInt(K.Level(stage, K.OpenLevel, level), level == 1 ? 1 : 0);
-                _store.SetInt(K.Level(stage, K.Star1Level, level), 0);
-                _store.SetInt(K.Level(stage, K.Star2Level, level), 0);
-                _store.SetInt(K.Level(stage, K.Star3Level, level), 0);
-                _store.SetInt(K.Level(stage, K.BestScoreLevel, level), 0);
-                _store.SetInt(K.Level(stage, K.CollectedCoinsLevel, level), 0);
-            }
-        });
-    }
+    public static void InitStage(int stage) => _store.Batch(() => WriteStageStart(stage, keepStored: false));
 
     /// <summary>
     /// Records a won level: sets the open flag of the next level to <paramref name="open"/>, adds the stars of
@@ -204,7 +210,9 @@ public static class Progress
         };
         if (suffix is null) return 0;
         if (suffix == K.OpenLevel && level == 0) return 1;
-        return _store.GetInt(K.Level(stage, suffix, level));
+        int stored = _store.GetInt(K.Level(stage, suffix, level));
+        // A damaged value reads as the nearest valid one: flags are 0 or 1, score and award never below 0.
+        return suffix is K.BestScoreLevel or K.CoinsLevel ? Math.Max(0, stored) : Flag(stored);
     }
 
     /// <summary>Star total of that stage from the cache; 0 gives the sum over all stages.</summary>
@@ -237,7 +245,7 @@ public static class Progress
         return count - 4;
     }
 
-    public static bool GetTale(int i) => _store.GetInt(K.Tale(i)) == 1;
+    public static bool GetTale(int i) => Flag(_store.GetInt(K.Tale(i))) == 1;
 
     public static void SetTale(int i) => _store.SetInt(K.Tale(i), 1);
 
@@ -262,23 +270,72 @@ public static class Progress
         });
     }
 
-    private static void WriteFirstStart(int startEnergy, int startBoosters)
+    /// <summary>
+    /// The store has no "started" flag. When it holds nothing of an earlier start this is the first start; when it
+    /// does, the flag was damaged (or lost) and a start must not wipe the player's progress: only the keys that are
+    /// missing get their first-start values.
+    /// </summary>
+    private static void FirstStart(int startEnergy, int startBoosters)
     {
-        _log?.Info("Init Start Progress");
-        _store.SetInt(K.Started, 1);
-        _store.SetInt(K.Rated, 0);
-        _store.SetInt(K.RatedS, 0);
-        _store.SetInt(K.Energy, startEnergy);
-        _store.SetInt(K.Alarmy, startBoosters);
-        _store.SetInt(K.IsAlarmyAvailable, 0);
-        for (int i = 2; i <= StageCount; i++) _store.SetInt(K.Tale(i), 0);
-        _store.SetString(K.Time, "");
-        _store.SetString(K.Time0, "");
-        _store.SetString(K.Time1, "");
-        _store.SetString(K.Time2, "");
-        _store.SetInt(K.Notification, 0);
-        for (int stage = 1; stage <= StageCount; stage++) InitStage(stage);
+        bool repair = HoldsProgress();
+        if (repair) _log?.Error($"Progress: \"{K.Started}\" does not hold 1 but the store holds progress; the flag is set again and the progress kept");
+        else _log?.Info("Init Start Progress");
+        WriteFirstStart(startEnergy, startBoosters, keepStored: repair);
     }
+
+    private static bool HoldsProgress()
+    {
+        foreach (var key in FirstStartGlobals) if (_store.HasKey(key)) return true;
+        for (int stage = 1; stage <= StageCount; stage++)
+            for (int level = 1; level <= LevelsPerStage; level++)
+                foreach (var suffix in ResetSuffixes)
+                    if (_store.HasKey(K.Level(stage, suffix, level))) return true;
+        return false;
+    }
+
+    private static void WriteFirstStart(int startEnergy, int startBoosters, bool keepStored)
+    {
+        _store.SetInt(K.Started, 1);
+        PutInt(K.Rated, 0, keepStored);
+        PutInt(K.RatedS, 0, keepStored);
+        PutInt(K.Energy, startEnergy, keepStored);
+        PutInt(K.Alarmy, startBoosters, keepStored);
+        PutInt(K.IsAlarmyAvailable, 0, keepStored);
+        for (int i = 2; i <= StageCount; i++) PutInt(K.Tale(i), 0, keepStored);
+        foreach (var key in new[] { K.Time, K.Time0, K.Time1, K.Time2 })
+            if (!keepStored || !_store.HasKey(key)) _store.SetString(key, "");
+        PutInt(K.Notification, 0, keepStored);
+        for (int stage = 1; stage <= StageCount; stage++) WriteStageStart(stage, keepStored);
+    }
+
+    private static void WriteStageStart(int stage, bool keepStored)
+    {
+        for (int level = 1; level <= LevelsPerStage; level++)
+        {
+            PutInt(K.Level(stage, K.OpenLevel, level), level == 1 ? 1 : 0, keepStored);
+            foreach (var suffix in StarSuffixes) PutInt(K.Level(stage, suffix, level), 0, keepStored);
+            PutInt(K.Level(stage, K.BestScoreLevel, level), 0, keepStored);
+            PutInt(K.Level(stage, K.CollectedCoinsLevel, level), 0, keepStored);
+        }
+    }
+
+    /// <summary>Writes the value, or with <paramref name="keepStored"/> only where the key holds nothing.</summary>
+    private static void PutInt(string key, int value, bool keepStored)
+    {
+        if (!keepStored || !_store.HasKey(key)) _store.SetInt(key, value);
+    }
+
+    /// <summary>A count stored below 0 (a damaged or edited file) is set to 0, the nearest valid count, so it can grow again.</summary>
+    private static void RepairCount(string key)
+    {
+        int stored = _store.GetInt(key);
+        if (stored >= 0) return;
+        _log?.Error($"Progress: \"{key}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, below 0; it is set to 0");
+        _store.SetInt(key, 0);
+    }
+
+    /// <summary>A stored flag as 0 or 1: anything above 1 counts as set, anything below 0 as not set.</summary>
+    private static int Flag(int stored) => Math.Clamp(stored, 0, 1);
 
     /// <summary>
     /// Stages 2 to 4 once had 45 levels. Their levels 31 to 45 are cleared on every start, which also closes the
@@ -315,27 +372,36 @@ public static class Progress
             for (int k = 0; k < StarSuffixes.Length; k++)
             {
                 string key = K.Level(stage, StarSuffixes[k], level);
-                if (_store.GetInt(key) != 1) _store.SetInt(key, k < stars.Count && stars[k] > 0 ? 1 : 0);
+                if (Flag(_store.GetInt(key)) != 1) _store.SetInt(key, k < stars.Count && stars[k] > 0 ? 1 : 0);
+                else if (_store.GetInt(key) != 1) _store.SetInt(key, 1);
             }
             string score = K.Level(stage, K.BestScoreLevel, level);
-            if (_store.GetInt(score) < bestScore) _store.SetInt(score, bestScore);
+            if (Math.Max(0, _store.GetInt(score)) < bestScore) _store.SetInt(score, bestScore);
             string award = K.Level(stage, K.CoinsLevel, level);
-            if (_store.GetInt(award) < coins) _store.SetInt(award, coins);
+            if (Math.Max(0, _store.GetInt(award)) < coins) _store.SetInt(award, coins);
         });
     }
 
-    private static void CalculateAllStars()
+    /// <summary>Recomputes every stage's star total; gives the number of star flags that were neither 0 nor 1.</summary>
+    private static int CalculateAllStars()
     {
-        for (int stage = 1; stage <= StageCount; stage++) CalculateStars(stage);
+        int damaged = 0;
+        for (int stage = 1; stage <= StageCount; stage++) damaged += CalculateStars(stage);
+        return damaged;
     }
 
     /// <summary>Sums the three star flags of levels 1 … 30 into the stage's entry of the cache.</summary>
-    private static void CalculateStars(int stage)
+    private static int CalculateStars(int stage)
     {
-        int sum = 0;
+        int sum = 0, damaged = 0;
         for (int level = 1; level <= LevelsPerStage; level++)
             foreach (var suffix in StarSuffixes)
-                sum += _store.GetInt(K.Level(stage, suffix, level));
+            {
+                int stored = _store.GetInt(K.Level(stage, suffix, level));
+                if (stored is not (0 or 1)) damaged++;
+                sum += Flag(stored);
+            }
         _totalStars[stage - 1] = sum;
+        return damaged;
     }
 }

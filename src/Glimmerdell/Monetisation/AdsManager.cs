@@ -57,6 +57,8 @@ public sealed class AdsManager : Component
     public bool isBannerActive;
     /// <summary>The end of an ad break the player earned with a video; until then no interstitial shows.</summary>
     public DateTime adBreakUntil;
+    /// <summary>The whole length of that break: its end is never further off than this, however the clock moves.</summary>
+    public TimeSpan adBreakLength;
 
     /// <summary>The network the manager talks to and the analytics back-end for revenue; set by the scene builder.</summary>
     public IAdNetwork? network;
@@ -194,16 +196,36 @@ public sealed class AdsManager : Component
         }
     }
 
-    /// <summary>Holds interstitials off until the given moment; an earlier end never shortens a break under way.</summary>
-    public void HoldInterstitialsOff(DateTime until)
+    /// <summary>
+    /// Holds interstitials off for <paramref name="length"/> from <paramref name="from"/> (a start ahead of now counts
+    /// as now); an earlier end never shortens a break under way.
+    /// </summary>
+    public void HoldInterstitialsOff(DateTime from, TimeSpan length)
     {
-        if (until <= adBreakUntil) return;
+        var now = Runtime.Clock.Now;
+        var until = WaitStart.NotAfter(from, now) + length;
+        if (until <= BreakEnd(now)) return;
         adBreakUntil = until;
+        adBreakLength = length;
         Verbose("Ad break until " + until.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Whether an earned ad break is under way: every transition then goes on at once, counting nothing.</summary>
-    public bool IsOnAdBreak => Runtime.Clock.Now < adBreakUntil;
+    public bool IsOnAdBreak
+    {
+        get
+        {
+            var now = Runtime.Clock.Now;
+            return now < BreakEnd(now);
+        }
+    }
+
+    /// <summary>The end of the break; when the clock went back during it, it ends no later than its whole length from now.</summary>
+    private DateTime BreakEnd(DateTime now)
+    {
+        if (adBreakUntil - now > adBreakLength) adBreakUntil = now + adBreakLength;
+        return adBreakUntil;
+    }
 
     private string DoStateLine() => "Do state:" + state + " with type of delay: " + typeDelay;
 
@@ -447,7 +469,7 @@ public sealed class AdsManager : Component
 
     public void ShowTestAds() => network?.ShowMediationDebugger();
 
-    private void AddToCounter(string key) => Runtime.Store.SetInt(key, Runtime.Store.GetInt(key) + 1);
+    private void AddToCounter(string key) => Runtime.Store.SetInt(key, StoredCount.Next(Runtime.Store.GetInt(key)));
 
     // Retries wait in real time: the clock is stopped on the win screen, where interstitials are asked for.
     private void RetryAfter(Action load, float seconds)

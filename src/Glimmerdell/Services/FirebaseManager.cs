@@ -18,6 +18,9 @@ public sealed class FirebaseManager : Component
 {
     public static FirebaseManager? instance;
 
+    /// <summary>The longest A/B group name taken from the remote settings, as for the shipped default.</summary>
+    public const int MaxGroupName = 200;
+
     public bool isVerbose;
     public bool ads;
     public string abTestName = "";
@@ -139,25 +142,47 @@ public sealed class FirebaseManager : Component
         ab2 = rc.GetBool("ab2", false);
         ab3 = rc.GetBool("ab3", false);
         ab4 = rc.GetBool("ab4", false);
-        abTestName = rc.GetString("abTestName", "");
-        firstTimeAdsInLevel = rc.GetInt("firstTimeAdsInLevel", 0);
+        abTestName = GroupName(rc.GetString("abTestName", ""));
+        firstTimeAdsInLevel = Ranged(rc, "firstTimeAdsInLevel", firstTimeAdsInLevel, RemoteRange.FirstTimeAdsInLevel);
         typeDelay = rc.GetString("typeDelay", "");
-        delay = rc.GetInt("delay", 0);
-        count = rc.GetInt("count", 0);
+        if (typeDelay is not ("" or "delay" or "count"))
+            Runtime.Log.Error($"Remote settings: 'typeDelay' is '{typeDelay}', neither \"delay\" nor \"count\"; the pacing mode is kept");
+        delay = Ranged(rc, "delay", delay, RemoteRange.Delay);
+        count = Ranged(rc, "count", count, RemoteRange.Count);
         useBanners = rc.GetBool("useBanners", false);
-        rateMeAfterSetMark = rc.GetInt("rateMeAfterSetMark", 0);
-        rateMeAfterStarCollected = rc.GetInt("rateMeAfterStarCollected", 0);
-        rateMeAfterLevels = rc.GetInt("rateMeAfterLevels", 0);
-        world2 = rc.GetInt("world2", 0);
-        world3 = rc.GetInt("world3", 0);
-        world4 = rc.GetInt("world4", 0);
-        world5 = rc.GetInt("world5", 0);
-        world6 = rc.GetInt("world6", 0);
-        world7 = rc.GetInt("world7", 0);
-        world8 = rc.GetInt("world8", 0);
-        world9 = rc.GetInt("world9", 0);
-        world10 = rc.GetInt("world10", 0);
-        countExtraStar = rc.GetInt("countExtraStar", 0);
+        rateMeAfterSetMark = Ranged(rc, "rateMeAfterSetMark", rateMeAfterSetMark, RemoteRange.RateMark);
+        rateMeAfterStarCollected = Ranged(rc, "rateMeAfterStarCollected", rateMeAfterStarCollected, RemoteRange.RateStars);
+        rateMeAfterLevels = Ranged(rc, "rateMeAfterLevels", rateMeAfterLevels, RemoteRange.RateLevels);
+        world2 = Ranged(rc, "world2", world2, RemoteRange.StageStars);
+        world3 = Ranged(rc, "world3", world3, RemoteRange.StageStars);
+        world4 = Ranged(rc, "world4", world4, RemoteRange.StageStars);
+        world5 = Ranged(rc, "world5", world5, RemoteRange.StageStars);
+        world6 = Ranged(rc, "world6", world6, RemoteRange.StageStars);
+        world7 = Ranged(rc, "world7", world7, RemoteRange.StageStars);
+        world8 = Ranged(rc, "world8", world8, RemoteRange.StageStars);
+        world9 = Ranged(rc, "world9", world9, RemoteRange.StageStars);
+        world10 = Ranged(rc, "world10", world10, RemoteRange.StageStars);
+        countExtraStar = Ranged(rc, "countExtraStar", countExtraStar, RemoteRange.CountExtraStar);
+    }
+
+    /// <summary>
+    /// A whole-number setting: a key the answer lacks, or of the wrong kind, keeps the current value; so does one
+    /// outside its range, with an error line.
+    /// </summary>
+    private int Ranged(IRemoteConfig rc, string key, int current, RemoteRange range)
+    {
+        int value = rc.GetInt(key, current);
+        if (range.Holds(value)) return value;
+        Runtime.Log.Error($"Remote settings: '{key}' is {Num(value)}, not {range}; {Num(current)} is kept");
+        return current;
+    }
+
+    /// <summary>The A/B group goes into every placement name and onto the credits screen, so it stays short.</summary>
+    private string GroupName(string name)
+    {
+        if (name.Length <= MaxGroupName) return name;
+        Runtime.Log.Error($"Remote settings: 'abTestName' is longer than {Num(MaxGroupName)} characters; '{abTestName}' is kept");
+        return abTestName;
     }
 
     /// <summary>Pushes the remote values into the ad manager and the stage thresholds into the game settings.</summary>

@@ -38,7 +38,7 @@ public static class ServicesSettingsLoader
         var house = ContentFields.Section(root, "houseAds", FileName, log);
 
         var worlds = new int[9];
-        for (int i = 0; i < worlds.Length; i++) worlds[i] = rd.Int("world" + (i + 2), d.worlds[i], 0, 100000);
+        for (int i = 0; i < worlds.Length; i++) worlds[i] = Ranged(rd, "world" + (i + 2), d.worlds[i], RemoteRange.StageStars);
 
         string typeDelay = ads.Text("typeDelay", d.adsTypeDelay);
         if (typeDelay is not ("Delay" or "Count"))
@@ -57,21 +57,21 @@ public static class ServicesSettingsLoader
             analyticsFileMaxBytes = analytics.Int("fileMaxBytes", d.analyticsFileMaxBytes, 4096, 256 * 1024 * 1024),
 
             ads = rd.Bool("ads", d.ads),
-            abTestName = rd.Text("abTestName", d.abTestName),
+            abTestName = rd.Text("abTestName", d.abTestName, FirebaseManager.MaxGroupName),
             ab1 = rd.Bool("ab1", d.ab1),
             ab2 = rd.Bool("ab2", d.ab2),
             ab3 = rd.Bool("ab3", d.ab3),
             ab4 = rd.Bool("ab4", d.ab4),
-            firstTimeAdsInLevel = rd.Int("firstTimeAdsInLevel", d.firstTimeAdsInLevel, 0, 1000),
+            firstTimeAdsInLevel = Ranged(rd, "firstTimeAdsInLevel", d.firstTimeAdsInLevel, RemoteRange.FirstTimeAdsInLevel),
             typeDelay = rd.Text("typeDelay", d.typeDelay),
-            delay = rd.Int("delay", d.delay, 0, 86400),
-            count = rd.Int("count", d.count, 0, 1000),
+            delay = Ranged(rd, "delay", d.delay, RemoteRange.Delay),
+            count = Ranged(rd, "count", d.count, RemoteRange.Count),
             useBanners = rd.Bool("useBanners", d.useBanners),
-            rateMeAfterSetMark = rd.Int("rateMeAfterSetMark", d.rateMeAfterSetMark, 0, 5),
-            rateMeAfterStarCollected = rd.Int("rateMeAfterStarCollected", d.rateMeAfterStarCollected, 0, 3),
-            rateMeAfterLevels = rd.Int("rateMeAfterLevels", d.rateMeAfterLevels, 0, 1000),
+            rateMeAfterSetMark = Ranged(rd, "rateMeAfterSetMark", d.rateMeAfterSetMark, RemoteRange.RateMark),
+            rateMeAfterStarCollected = Ranged(rd, "rateMeAfterStarCollected", d.rateMeAfterStarCollected, RemoteRange.RateStars),
+            rateMeAfterLevels = Ranged(rd, "rateMeAfterLevels", d.rateMeAfterLevels, RemoteRange.RateLevels),
             worlds = worlds,
-            countExtraStar = rd.Int("countExtraStar", d.countExtraStar, 0, 1000),
+            countExtraStar = Ranged(rd, "countExtraStar", d.countExtraStar, RemoteRange.CountExtraStar),
 
             adsVerbose = ads.Bool("verbose", d.adsVerbose),
             adSdkKey = SdkKey(ads, "sdkKey", log),
@@ -96,6 +96,9 @@ public static class ServicesSettingsLoader
         foreach (var section in new[] { remote, analytics, rd, ads, house }) section.ReportUnknown();
         return s;
     }
+
+    private static int Ranged(ContentFields section, string field, int fallback, RemoteRange range) =>
+        section.Int(field, fallback, range.Min, range.Max);
 
     /// <summary>The account key: refused lines say what is wrong, never what was there.</summary>
     private static string SdkKey(ContentFields section, string field, Log log)

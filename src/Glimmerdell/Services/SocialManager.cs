@@ -103,7 +103,7 @@ public sealed class SocialManager : Component
             if (a.Name != name || a.isOpen) continue;
             if (counter < 0)
             {
-                counter = SafeIncrement(Runtime.Store.GetInt(name));
+                counter = StoredCount.Next(Runtime.Store.GetInt(name));
                 Runtime.Store.SetInt(name, counter);
                 if (verbose) Runtime.Log.Info($"Achievement {name}: {counter}");
             }
@@ -124,7 +124,7 @@ public sealed class SocialManager : Component
         var a = Array.Find(achievements, e => e.Name == name);
         if (a == null || a.isOpen) return;
         string id = a.ID_android;
-        int counter = SafeIncrement(Runtime.Store.GetInt(name));
+        int counter = StoredCount.Next(Runtime.Store.GetInt(name));
         Runtime.Store.SetInt(name, counter);
         if (counter >= a.countOfSteps) a.isOpen = true;
         if (id.Length == 0) return;
@@ -136,8 +136,6 @@ public sealed class SocialManager : Component
     }
 
     // A stored counter that someone set to a huge value must not wrap round to a negative one.
-    private static int SafeIncrement(int stored) => stored < 0 ? 1 : stored == int.MaxValue ? stored : stored + 1;
-
     private static AwardGUI? AwardPopUp() => MenuManager.instance?.awardGUI?.GetComponent<AwardGUI>();
 
     /// <summary>Reports the achievement after 2 s of game time.</summary>

@@ -95,6 +95,7 @@ public sealed class PlateTests : IDisposable
     [InlineData(40.0, "\"true\"", "3", 3)]   // the switch must be a JSON boolean
     [InlineData(40.0, "true", "\"3\"", 3)]   // and the day count a whole number
     [InlineData(40.0, "true", "2.5", 3)]
+    [InlineData(40.0, "true", "-1", 3)]      // a day count below 0 means nothing
     public void The_plate_waits_its_whole_days_after_the_first_download(double daysAgo, string active, string skip, int loaded)
     {
         _document = Document(active, skip);
@@ -110,10 +111,11 @@ public sealed class PlateTests : IDisposable
     }
 
     [Fact]
-    public void The_first_download_starts_the_count_and_a_damaged_date_starts_it_again()
+    public void The_first_download_starts_the_count_and_a_damaged_or_later_date_starts_it_again()
     {
         _document = Document("true", "3");
-        foreach (string stored in new[] { "", "not a date" })
+        // A date ahead of now (the clock was set back) counts as now, or the plate would wait that much longer.
+        foreach (string stored in new[] { "", "not a date", DaysAgo(-30) })
         {
             var (host, plate) = Start(stored);
             using (host)

@@ -12,7 +12,7 @@ public sealed class AdBreakTests
     {
         // Pacing that would show an interstitial on every request.
         using var rig = new AdsRig(mode, adsDelay: 0, adsCount: 1);
-        rig.Ads.HoldInterstitialsOff(rig.Host.Clock.Now.AddMinutes(30));
+        rig.Ads.HoldInterstitialsOff(rig.Host.Clock.Now, TimeSpan.FromMinutes(30));
         Assert.True(rig.Ads.IsOnAdBreak);
 
         foreach (var state in new[] { StateAfterAd.Next, StateAfterAd.Restart, StateAfterAd.Next })
@@ -32,11 +32,31 @@ public sealed class AdBreakTests
     {
         using var rig = new AdsRig();
         var now = rig.Host.Clock.Now;
-        rig.Ads.HoldInterstitialsOff(now.AddMinutes(30));
-        rig.Ads.HoldInterstitialsOff(now.AddMinutes(5));
+        rig.Ads.HoldInterstitialsOff(now, TimeSpan.FromMinutes(30));
+        rig.Ads.HoldInterstitialsOff(now, TimeSpan.FromMinutes(5));
         Assert.Equal(now.AddMinutes(30), rig.Ads.adBreakUntil);
-        rig.Ads.HoldInterstitialsOff(now.AddMinutes(45));
+        rig.Ads.HoldInterstitialsOff(now, TimeSpan.FromMinutes(45));
         Assert.Equal(now.AddMinutes(45), rig.Ads.adBreakUntil);
+    }
+
+    [Fact]
+    public void With_the_clock_set_back_during_a_break_it_ends_within_its_length()
+    {
+        using var rig = new AdsRig();
+        rig.Ads.HoldInterstitialsOff(rig.Host.Clock.Now.AddMinutes(-10), TimeSpan.FromMinutes(30));
+        rig.Host.AdvanceWallClock(TimeSpan.FromDays(-1));
+        Assert.True(rig.Ads.IsOnAdBreak);
+        rig.Host.AdvanceWallClock(TimeSpan.FromMinutes(30));
+        Assert.False(rig.Ads.IsOnAdBreak);
+    }
+
+    [Fact]
+    public void A_break_from_a_start_ahead_of_now_lasts_its_length_from_now()
+    {
+        using var rig = new AdsRig();
+        var now = rig.Host.Clock.Now;
+        rig.Ads.HoldInterstitialsOff(DateTime.MaxValue, TimeSpan.FromMinutes(30));
+        Assert.Equal(now.AddMinutes(30), rig.Ads.adBreakUntil);
     }
 
     [Fact]

@@ -75,6 +75,22 @@ public sealed class AdsManagerTests
     }
 
     [Theory]
+    [InlineData(4, 5)]
+    [InlineData(int.MaxValue, int.MaxValue)]   // a count at the top stays there rather than wrapping below 0
+    [InlineData(-7, 1)]                        // a damaged count starts again
+    public void The_stored_ad_counters_count_on_without_wrapping(int stored, int after)
+    {
+        using var rig = new AdsRig(TypeDelay.Delay, adsDelay: 0);
+        rig.Host.Store.SetInt("InterAdsShowed", stored);
+        rig.Host.Store.SetInt("RewardedAdsShowed", stored);
+        rig.Ads.ShowInterstitial(StateAfterAd.Next, "_WinMenu");
+        rig.Network.CloseInterstitial();
+        rig.Ads.ShowRewardedVideo("skip", "_GameMenu");
+        rig.Network.Reward();
+        Assert.Equal((after, after), (rig.Host.Store.GetInt("InterAdsShowed"), rig.Host.Store.GetInt("RewardedAdsShowed")));
+    }
+
+    [Theory]
     [InlineData("INTER")]
     [InlineData("REWARDED")]
     [InlineData("BANNER")]

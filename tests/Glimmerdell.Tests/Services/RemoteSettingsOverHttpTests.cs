@@ -37,6 +37,7 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
                 "/huge.json" => LocalResponse.Text("{\"pad\":\"" + new string('x', 40_000) + "\"}"),
                 "/big.json" => LocalResponse.Text("{\"pad\":\"" + new string('x', 6_000) + "\"}"),
                 "/html.json" => LocalResponse.Text("<html><body>Back soon</body></html>"),
+                "/range.json" => LocalResponse.Text("{\"typeDelay\":\"count\",\"delay\":0,\"count\":-3,\"world2\":-1,\"world3\":50}"),
                 "/types.json" => LocalResponse.Text("{\"delay\":\"soon\",\"count\":2.5,\"useBanners\":\"yes\",\"typeDelay\":7,\"world2\":33}"),
                 "/silent.json" => new LocalResponse(200, []) { Silent = true },
                 "/stall.json" => new LocalResponse(200, new byte[10]) { StallBody = true },
@@ -85,7 +86,7 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
         Assert.True(g.Host.LogLines.Contains("New settings loaded this session; update values accordingly."));
         var ads = g.Built.Ads;
         Assert.Equal((TypeDelay.Count, 4, 30, false), (ads.typeDelay, ads.adsCount, ads.adsDelay, ads.isUseBanner));
-        Assert.Equal(new[] { 0, 12, 0, 0, 99 }, g.Game.starsForOpenStage);
+        Assert.Equal(new[] { 0, 12, 45, 75, 99 }, g.Game.starsForOpenStage);   // the thresholds it lacks stay
         Assert.Equal("Web", g.Built.Firebase.abTestName);
         Assert.True(File.Exists(data.File(RemoteConfigService.CacheFileName)));
         Assert.Equal("/good.json?userAttributes=%7B%22expansionFlag%22%3Afalse%7D&appAttributes=%7B%7D", Assert.Single(_asked));
@@ -117,15 +118,27 @@ public sealed class RemoteSettingsOverHttpTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_types_take_their_defaults_and_the_rest_of_the_document_stands()
+    public void Values_of_the_wrong_types_keep_the_numbers_as_they_were_and_the_rest_of_the_document_stands()
     {
         using var g = Start("/types.json");
         TakeAnswer(g);
         var ads = g.Built.Ads;
-        Assert.Equal((TypeDelay.Delay, 0, 0, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner));
+        Assert.Equal((TypeDelay.Delay, 60, 5, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner));
         Assert.Equal(33, g.Game.starsForOpenStage[1]);
         foreach (var key in new[] { "delay", "count", "useBanners", "typeDelay" })
             Assert.Contains(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'"));
+    }
+
+    [Fact]
+    public void Values_outside_their_ranges_are_refused_one_line_each_and_the_rest_of_the_document_stands()
+    {
+        using var g = Start("/range.json");
+        TakeAnswer(g);
+        var ads = g.Built.Ads;
+        Assert.Equal((TypeDelay.Count, 60, 5), (ads.typeDelay, ads.adsDelay, ads.adsCount));
+        Assert.Equal(new[] { 0, 20, 50, 75, 110 }, g.Game.starsForOpenStage);
+        foreach (var key in new[] { "delay", "count", "world2" })
+            Assert.Single(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Net;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Services;
@@ -145,13 +146,60 @@ public sealed class RemoteSettingsTests
     }
 
     [Fact]
-    public void Keys_missing_from_a_remote_answer_take_the_getter_defaults_all_the_way_to_the_ad_manager()
+    public void Keys_missing_from_a_remote_answer_keep_the_numbers_and_take_the_getter_defaults_for_switches_and_texts()
     {
         using var g = Start("{}", Fetching with { adsTypeDelay = "Count" });
         var ads = g.Built.Ads;
-        Assert.Equal((TypeDelay.Count, 0, 0, false, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner, ads.isAdsAllowed));
-        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, g.Game.starsForOpenStage);
-        Assert.Equal(("", 0), (g.Built.Firebase.abTestName, g.Built.Firebase.firstTimeAdsInLevel));
+        Assert.Equal((TypeDelay.Count, 60, 5, false, false), (ads.typeDelay, ads.adsDelay, ads.adsCount, ads.isUseBanner, ads.isAdsAllowed));
+        Assert.Equal(ShippedThresholds, g.Game.starsForOpenStage);
+        Assert.Equal(("", 3), (g.Built.Firebase.abTestName, g.Built.Firebase.firstTimeAdsInLevel));
+        Assert.DoesNotContain(g.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("delay", "0")]
+    [InlineData("delay", "-5")]
+    [InlineData("delay", "86401")]
+    [InlineData("count", "0")]
+    [InlineData("count", "-1")]
+    [InlineData("world2", "-1")]
+    [InlineData("world5", "-20")]
+    [InlineData("firstTimeAdsInLevel", "-1")]
+    [InlineData("rateMeAfterSetMark", "6")]
+    [InlineData("rateMeAfterStarCollected", "4")]
+    [InlineData("rateMeAfterStarCollected", "-1")]
+    [InlineData("rateMeAfterLevels", "-1")]
+    [InlineData("countExtraStar", "-1")]
+    [InlineData("abTestName", "\"" + Long201 + "\"")]
+    [InlineData("typeDelay", "\"seconds\"")]
+    public void A_remote_value_outside_its_range_is_refused_with_one_line_and_the_current_value_stays(string key, string value)
+    {
+        using var g = Start($"{{\"{key}\":{value},\"world3\":50}}", Fetching with { adsTypeDelay = "Count" });
+        var f = g.Built.Firebase;
+        var ads = g.Built.Ads;
+        Assert.Equal(1, g.Host.LogLines.Lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains($"'{key}'")));
+        Assert.Equal((60, 5), (f.delay, f.count));
+        Assert.Equal((60, 5), (ads.adsDelay, ads.adsCount));
+        Assert.Equal((3, 3, 3, 5, 0), (f.firstTimeAdsInLevel, f.rateMeAfterSetMark, f.rateMeAfterStarCollected, f.rateMeAfterLevels, f.countExtraStar));
+        Assert.Equal(new[] { 0, 20, 50, 75, 110 }, g.Game.starsForOpenStage);   // the rest of the answer stands
+        Assert.Equal(("", TypeDelay.Count), (f.abTestName, ads.typeDelay));
+    }
+
+    private const string Long201 =
+        "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA" +
+        "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA";
+
+    [Fact]
+    public void A_remote_count_of_zero_does_not_put_an_interstitial_before_every_next_level()
+    {
+        var network = new FakeAdNetwork();
+        using var g = Start("{\"typeDelay\":\"count\",\"count\":0}", network: network);
+        var ads = g.Built.Ads;
+        // The running counter began at the shipped 5; each interstitial shown sets it again from the pacing count.
+        for (int i = 0; i < 5; i++) ads.ShowInterstitial(StateAfterAd.Next, "_WinMenu");
+        Assert.Single(network.InterstitialPlacements);
+        for (int i = 0; i < 4; i++) ads.ShowInterstitial(StateAfterAd.Next, "_WinMenu");
+        Assert.Single(network.InterstitialPlacements);
     }
 
     [Fact]

@@ -37,6 +37,8 @@ public sealed class ServicesSettingsLoaderTests
     [InlineData("{\"houseAds\":{\"loadSeconds\":\"fast\"}}", "houseAds.loadSeconds")]
     [InlineData("{\"remoteSettings\":{\"timeoutSeconds\":0}}", "remoteSettings.timeoutSeconds")]
     [InlineData("{\"remoteDefaults\":{\"world3\":-1}}", "remoteDefaults.world3")]
+    [InlineData("{\"remoteDefaults\":{\"delay\":0}}", "remoteDefaults.delay")]   // as for a fetched answer
+    [InlineData("{\"remoteDefaults\":{\"count\":0}}", "remoteDefaults.count")]
     [InlineData("{\"remoteDefaults\":{\"abTestName\":[\"A\"]}}", "remoteDefaults.abTestName")]
     [InlineData("{\"analytics\":{\"colour\":\"orange\"}}", "analytics.colour")]
     public void A_bad_field_is_named_in_one_error_line_and_its_built_in_value_stands(string json, string field)

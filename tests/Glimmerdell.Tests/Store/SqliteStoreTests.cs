@@ -140,19 +140,23 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void Stored_values_of_the_wrong_kind_count_as_absent_and_the_rest_is_read()
+    public void A_number_that_is_no_32_bit_integer_reads_as_the_nearest_one_and_other_kinds_count_as_absent()
     {
         using (var s = Open()) s.SetInt("good", 3);
         RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('blob', NULL, x'00ff')");
+        RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('nothing', NULL, NULL)");
         RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('huge', 9999999999, NULL)");
+        RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('low', -9999999999, NULL)");
         RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('real', 1.5, NULL)");
+        RawDb.Execute(DbPath, "INSERT INTO kv VALUES ('negative', -2.4, NULL)");
 
         using var again = Open();
         Assert.Null(again.Recovery);
         Assert.Equal(3, again.GetInt("good"));
-        Assert.False(again.HasKey("huge"));
-        Assert.Equal(0, again.GetInt("real"));
-        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("3 stored value(s)"));
+        Assert.Equal((int.MaxValue, int.MinValue, 2, -2), (again.GetInt("huge"), again.GetInt("low"), again.GetInt("real"), again.GetInt("negative")));
+        Assert.False(again.HasKey("blob") || again.HasKey("nothing"));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("2 stored value(s)"));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("4 stored number(s)"));
 
         again.SetInt("huge", 1);
         Assert.Equal(1, RawDb.ReadInt(DbPath, "huge"));

@@ -60,18 +60,17 @@ public sealed class CrossPromoManager : Component
         var store = Runtime.Store;
         var now = Runtime.Clock.Now;
         if (store.GetString(ProgressKeys.StartDate).Length == 0) store.SetString(ProgressKeys.StartDate, StoredDateTime.Format(now));
-        // A damaged date counts from now, so the plate is held back rather than shown early.
-        if (!StoredDateTime.TryParse(store.GetString(ProgressKeys.StartDate), out var first))
-        {
-            store.SetString(ProgressKeys.StartDate, StoredDateTime.Format(now));
-            first = now;
-        }
+        // A damaged date counts from now, so the plate is held back rather than shown early; a date ahead of now (the
+        // clock was set back) counts as now too, so it is never held back longer than its days.
+        if (!StoredDateTime.TryParse(store.GetString(ProgressKeys.StartDate), out var stored)) stored = DateTime.MaxValue;
+        var first = WaitStart.NotAfter(stored, now);
+        if (first != stored) store.SetString(ProgressKeys.StartDate, StoredDateTime.Format(now));
         int days = (int)Math.Floor((now - first).TotalDays);
         bool? active = PromoDocument.Bool(root, "CrossPromo", ID, "active_android");
         int? skip = PromoDocument.Int(root, "CrossPromo", ID, "skip_days_android");
-        if (active == null || skip == null)
+        if (active == null || skip is null or < 0)
         {
-            Runtime.Log.Error(Tag + $"the plate document has no boolean 'active_android' and whole 'skip_days_android' for {ID}");
+            Runtime.Log.Error(Tag + $"the plate document has no boolean 'active_android' and whole 'skip_days_android' of 0 or more for {ID}");
             loaded = 3;
             return;
         }

@@ -57,7 +57,7 @@ public sealed class FreeOfferGifts : Component
     private void GrantAdBreak()
     {
         var ads = Live.In(AdsManager.instance, Runtime);
-        ads?.HoldInterstitialsOff(Runtime.Clock.Now.AddMinutes(BreakMinutes));
+        ads?.HoldInterstitialsOff(Runtime.Clock.Now, BreakLength);
     }
 
     /// <summary>A break earned before the game was closed goes on to its end: its start is the ad-break cooldown's.</summary>
@@ -65,10 +65,10 @@ public sealed class FreeOfferGifts : Component
     {
         var trick = Live.In(TimerVideoTrick.instance, Runtime);
         if (trick == null || Progress.Time1.Length == 0) return;
-        ads.HoldInterstitialsOff(trick.startFromTime.AddMinutes(BreakMinutes));
+        ads.HoldInterstitialsOff(trick.startFromTime, BreakLength);
     }
 
-    private int BreakMinutes => Math.Max(0, Live.In(GameManager.instance, Runtime)?.incraseTimerOfAds ?? 0);
+    private TimeSpan BreakLength => TimeSpan.FromMinutes(Math.Max(0, Live.In(GameManager.instance, Runtime)?.incraseTimerOfAds ?? 0));
 
     /// <summary>The status bar counts candies from the store when it comes up; while it is up, it is told again.</summary>
     internal static void RefreshCandyCounter(GameRuntime runtime)
