@@ -18,6 +18,12 @@ public class Menu : Component
         if (changed) Runtime.Log.Info($"Screen shown: {Name}");
     }
 
+    /// <summary>
+    /// The device's back key, while this is the topmost screen up that answers it (<see cref="MenuManager"/> routes
+    /// each press to one screen). True when the screen took the press; false lets it on to the screen below.
+    /// </summary>
+    public virtual bool OnBackKey() => false;
+
     public virtual void Hide()
     {
         bool changed = onScene || GameObject.ActiveSelf;

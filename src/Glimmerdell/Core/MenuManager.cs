@@ -10,7 +10,8 @@ namespace Glimmerdell.Core;
 
 /// <summary>
 /// The screen registry: a named reference to every screen, the shutter and the pop-ups. When it wakes it hides
-/// every screen; screens appear only when something shows them. It also runs the stage-change sequence.
+/// every screen; screens appear only when something shows them. It hands each press of the back key to the topmost
+/// screen that answers it, and only to that one, and it runs the stage-change sequence.
 /// </summary>
 public sealed class MenuManager : Component
 {
@@ -68,6 +69,17 @@ public sealed class MenuManager : Component
             screens[menu.Name] = menu;
             menu.GameObject.SetActive(false);
         }
+    }
+
+    protected override void OnEnable() => Runtime.Input.BackKeyPressed += RouteBackKey;
+
+    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= RouteBackKey;
+
+    // Every screen up in any loaded scene, so that screens added after the registry woke take part as well.
+    private void RouteBackKey()
+    {
+        foreach (var screen in ScreenOrder.UpTopmostFirst(Runtime.FindObjectsOfType<Menu>()))
+            if (screen.OnBackKey()) return;
     }
 
     protected override void OnDestroy()

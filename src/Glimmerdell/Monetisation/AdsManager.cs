@@ -10,6 +10,7 @@ using Glimmerdell.Engine.Services.Analytics;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
+using Glimmerdell.UI.Dialogs;
 
 namespace Glimmerdell.Monetisation;
 
@@ -437,9 +438,10 @@ public sealed class AdsManager : Component
         SoundManager.instance?.Pause(true);
     }
 
+    /// <summary>The ad is gone: sounds go on, and the clock too unless a screen under the ad still holds it.</summary>
     public void UnPause()
     {
-        Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
+        if (!ClockHolders.AnyBut(Runtime, null)) Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
         SoundManager.instance?.Pause(false);
     }
 

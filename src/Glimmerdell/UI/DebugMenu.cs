@@ -27,6 +27,9 @@ public sealed class DebugMenu : Menu
     public GameObject? panel;
     public UIText? status;
 
+    /// <summary>The developer menu keeps the back key, so that nothing under it moves.</summary>
+    public override bool OnBackKey() => true;
+
     public static DebugMenu Build(GameObject screen)
     {
         Widgets.Fill(screen, "Shade", Palette.Shade);

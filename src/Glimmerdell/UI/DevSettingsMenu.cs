@@ -88,6 +88,12 @@ public sealed class DevSettingsMenu : Menu
         foreach (var (face, isChosen) in options) face.Color = isChosen(settings) ? Palette.Candy : Palette.SkyDeep;
     }
 
+    public override bool OnBackKey()
+    {
+        BT_Close();
+        return true;
+    }
+
     public void BT_Close()
     {
         Hide();

@@ -168,10 +168,6 @@ public sealed class GameMenu : Menu
     /// <summary>From the end of the leaving animation.</summary>
     public void A_Hide() => base.Hide();
 
-    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBack;
-
-    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBack;
-
     protected override void Update()
     {
         UpdateSkipOffer();
@@ -400,9 +396,10 @@ public sealed class GameMenu : Menu
     }
 
     /// <summary>The back key over a running level opens the pause screen, unless something already covers the level.</summary>
-    private void OnBack()
+    /// <summary>The back key pauses a level that takes taps.</summary>
+    public override bool OnBackKey()
     {
-        if (!onScene || Level is not { canTap: true }) return;
-        BT_Pause();
+        if (Level is { canTap: true }) BT_Pause();
+        return true;
     }
 }

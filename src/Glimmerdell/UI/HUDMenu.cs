@@ -128,7 +128,7 @@ public sealed class HUDMenu : Menu
     {
         if (counter == null) return;
         int.TryParse(counter.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
-        counter.Text = (n + 1).ToString(CultureInfo.InvariantCulture);
+        counter.Text = Amounts.Plus(n, 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Plays the leaving slide; its end hides the bar.</summary>

@@ -187,17 +187,14 @@ public sealed class MainMenu : Menu
 
     public void A_Hide() => base.Hide();
 
-    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBackKey;
-
-    protected override void OnDisable() => Runtime.Input.BackKeyPressed -= OnBackKey;
-
-    /// <summary>The back key on the title screen asks whether to leave the game, when nothing else is up over it.</summary>
-    private void OnBackKey()
+    /// <summary>The back key on the bare title screen asks whether to leave the game.</summary>
+    public override bool OnBackKey()
     {
         var menus = MenuManager.instance;
-        if (!onScene || menus == null || menus.quitMenu == null) return;
+        if (menus == null || menus.quitMenu == null) return true;
         foreach (var screen in menus.Screens.Values)
-            if (screen != this && screen.onScene) return;
+            if (screen != this && screen.onScene) return true;
         menus.quitMenu.Show();
+        return true;
     }
 }

@@ -56,9 +56,10 @@ public abstract class PagedMenu : Menu
     /// <summary>What the menu brings up to date each time it becomes active.</summary>
     protected virtual void Refresh() { }
 
-    protected override void Update()
+    public override bool OnBackKey()
     {
-        if (Runtime.Input.BackPressedThisFrame) BT_Back();
+        BT_Back();
+        return true;
     }
 
     /// <summary>Back through the cover to the screen before, unless a drag or a paging is under way.</summary>

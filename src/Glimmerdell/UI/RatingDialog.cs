@@ -25,10 +25,11 @@ public abstract class RatingDialog : Dialog
         return panel;
     }
 
-    /// <summary>Shows the dialog when its self-timed showing is due; never once the game counts as rated.</summary>
+    /// <summary>Shows the dialog when its self-timed showing is due; never once the game counts as rated, and not
+    /// before the player has answered the consent dialog (a showing that falls due meanwhile waits).</summary>
     public void ShowAuto()
     {
-        if (Economy.Progress.Rated) return;
+        if (Economy.Progress.Rated || !Economy.PlayerConsent.Given(Runtime.Store)) return;
         if (!SelfTimedShowing.Step(ref timerWorks, ref startTime, ref countOfShows, minutesBeforeAutoShow, Runtime.Clock.Now)) return;
         OnDue();
     }

@@ -162,15 +162,6 @@ public sealed class StageMenu : PagedMenu
         dialog.Show();
     }
 
-    // The back key belongs to the offer on top while one is up over the cards.
-    protected override void Update()
-    {
-        if (OfferUp(Menus?.unblockTaleMenu) || OfferUp(Menus?.shopMenu)) return;
-        base.Update();
-    }
-
-    private static bool OfferUp(Menu? dialog) => dialog is { onScene: true } && dialog.GameObject.ActiveSelf;
-
     private void sh_BT_Stage()
     {
         Menus?.GetLevelMenu()?.Show();

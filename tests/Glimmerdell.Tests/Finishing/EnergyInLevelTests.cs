@@ -7,20 +7,6 @@ namespace Glimmerdell.Tests.Finishing;
 
 public sealed class EnergyInLevelTests
 {
-    /// <summary>The energy dialog as a level opens it when energy has run out: paused, without the in-level screen.</summary>
-    private static EnergyMenu OutOfEnergy(FinishRig rig, int energy)
-    {
-        Progress.Energy = energy;
-        EnergyTimer.instance!.StartTimer();
-        rig.Runtime.Time.TimeScale = 0f;
-        rig.Bar.Hide();
-        var dialog = (EnergyMenu)rig.Menus.energyMenu!;
-        dialog.typeOfMenu = 1;
-        dialog.Show();
-        rig.Host.RunSeconds(0.4f);
-        return dialog;
-    }
-
     [Fact]
     public void A_refill_when_energy_ran_out_resumes_the_level_and_tells_of_full_energy()
     {
@@ -28,7 +14,7 @@ public sealed class EnergyInLevelTests
         rig.Open(2, 7);
         rig.Game.timeScale = 1.5f;
         Progress.Coins = 100;
-        var dialog = OutOfEnergy(rig, 0);
+        var dialog = rig.OutOfEnergy(0);
         Assert.Equal(("Energy is over", "Do you want to refill energy?"), (dialog.Header_text!.Text, dialog.Description_text!.Text));
         Assert.False(rig.Universe.canTap);
 
@@ -50,7 +36,7 @@ public sealed class EnergyInLevelTests
         using var rig = new FinishRig();
         rig.Open(2, 7);
         var level = rig.Universe;
-        var dialog = OutOfEnergy(rig, energy);
+        var dialog = rig.OutOfEnergy(energy);
         rig.Host.TapObject(rig.Menus.energyMenu!.GameObject.FindDescendant("EnergyClose")!);
         rig.Host.RunSeconds(2f);
 
@@ -67,11 +53,7 @@ public sealed class EnergyInLevelTests
     {
         using var rig = new FinishRig();
         rig.Open(2, 7);
-        Progress.Alarmy = 0;
-        Progress.Coins = 150;
-        rig.Bar.ManualUpdate();
-        rig.Host.TapObject(rig.Bar.alarmyButton!);
-        var dialog = (BoostersMenu)rig.Menus.boostersMenu!;
+        var dialog = rig.OpenBoosters(150);
         Assert.True(dialog.onScene);
         Assert.Equal(0f, rig.Runtime.Time.TimeScale);
         Assert.False(rig.Universe.canTap);

@@ -1,4 +1,5 @@
 using Glimmerdell.Core;
+using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Hosting;
@@ -14,6 +15,7 @@ using Glimmerdell.Scenes;
 using Glimmerdell.Services;
 using Glimmerdell.Tests.Monetisation;
 using Glimmerdell.UI;
+using Glimmerdell.UI.Energy;
 
 namespace Glimmerdell.Tests.Finishing;
 
@@ -76,6 +78,30 @@ internal sealed class FinishRig : IDisposable
         Win.countOfStars = stars;
         Win.Show();
         Bar.Hide();
+    }
+
+    /// <summary>The energy dialog as a level opens it when energy has run out: paused, without the in-level screen.</summary>
+    public EnergyMenu OutOfEnergy(int energy)
+    {
+        Progress.Energy = energy;
+        EnergyTimer.instance!.StartTimer();
+        Runtime.Time.TimeScale = 0f;
+        Bar.Hide();
+        var dialog = (EnergyMenu)Menus.energyMenu!;
+        dialog.typeOfMenu = 1;
+        dialog.Show();
+        Host.RunSeconds(0.4f);
+        return dialog;
+    }
+
+    /// <summary>The booster dialog, as the clock button opens it with no clocks left.</summary>
+    public BoostersMenu OpenBoosters(int coins)
+    {
+        Progress.Alarmy = 0;
+        Progress.Coins = coins;
+        Bar.ManualUpdate();
+        Host.TapObject(Bar.alarmyButton!);
+        return (BoostersMenu)Menus.boostersMenu!;
     }
 
     /// <summary>Runs until the win screen's stars and candies are all out.</summary>

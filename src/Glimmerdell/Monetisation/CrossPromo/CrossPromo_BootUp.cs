@@ -9,7 +9,8 @@ namespace Glimmerdell.Monetisation.CrossPromo;
 
 /// <summary>
 /// A full-screen picture of one of the maker's games, shown once per start from the third start on. The game comes
-/// from a rotation in the promotion catalogue; the panel shows only once its picture is in.
+/// from a rotation in the promotion catalogue; the panel shows only once its picture is in. Starts count from the
+/// one on which the player gives consent: that start counts when the answer comes.
 /// </summary>
 public sealed class CrossPromo_BootUp : Component
 {
@@ -30,11 +31,22 @@ public sealed class CrossPromo_BootUp : Component
     public bool ignore;
     public JsonObject? catalogue;
 
+    // This start has not been counted yet, for want of consent.
+    private bool awaitingConsent;
+    private bool fetched;
+
     protected override void Start()
     {
         Say(Tag + "Orientation " + orientation);
-        // Until the player has agreed to the consent dialog, a start neither counts nor shows anything.
-        if (Runtime.Store.GetInt(ProgressKeys.Edpr) == 0) return;
+        CountThisStart();
+    }
+
+    /// <summary>Counts this start, or from the third on loads the picture; until the player has agreed to the consent
+    /// dialog a start neither counts nor shows anything, and it is counted once they agree.</summary>
+    private void CountThisStart()
+    {
+        awaitingConsent = !PlayerConsent.Given(Runtime.Store);
+        if (awaitingConsent) return;
         int starts = Runtime.Store.GetInt(ProgressKeys.BootupPromo);
         if (starts <= 1)
         {
@@ -42,6 +54,9 @@ public sealed class CrossPromo_BootUp : Component
             Say(Tag + "Should not load textures - " + (starts + 1));
             return;
         }
+        // One picture a start at most, however often the consent comes and goes.
+        if (fetched) return;
+        fetched = true;
         Say(Tag + "Should load textures");
         PromoCatalogue.Fetch(this, catalogueAddress, maxDocumentChars, Tag, Loaded);
     }
@@ -89,7 +104,14 @@ public sealed class CrossPromo_BootUp : Component
         });
     }
 
-    protected override void Update() => crossPromo?.SetActive(loaded);
+    protected override void Update()
+    {
+        // A progress reset takes the consent back; the start is counted again when it is given again.
+        bool consent = PlayerConsent.Given(Runtime.Store);
+        if (!consent) awaitingConsent = true;
+        else if (awaitingConsent) CountThisStart();
+        crossPromo?.SetActive(loaded);
+    }
 
     public void BT_Click()
     {

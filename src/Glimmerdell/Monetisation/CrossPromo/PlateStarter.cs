@@ -20,7 +20,7 @@ internal sealed class PlateStarter : Component
         if (shown || manager == null || manager.loaded != 2) return;
         if (MenuManager.instance?.mainMenu is not { onScene: true }) return;
         // Never over the consent dialog: the player answers that first.
-        if (Runtime.Store.GetInt(ProgressKeys.Edpr) == 0) return;
+        if (!PlayerConsent.Given(Runtime.Store)) return;
         shown = true;
         manager.Show();
     }

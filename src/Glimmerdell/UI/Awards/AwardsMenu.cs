@@ -86,16 +86,6 @@ public sealed class AwardsMenu : Menu
         return c;
     }
 
-    protected override void OnEnable()
-    {
-        Runtime.Input.BackKeyPressed += OnBack;
-    }
-
-    protected override void OnDisable()
-    {
-        Runtime.Input.BackKeyPressed -= OnBack;
-    }
-
     public override void Show()
     {
         base.Show();
@@ -139,8 +129,9 @@ public sealed class AwardsMenu : Menu
         if (nextButton != null) nextButton.Interactable = page < PageCount - 1;
     }
 
-    private void OnBack()
+    public override bool OnBackKey()
     {
-        if (onScene && servicesView is not { onScene: true }) Hide();
+        Hide();
+        return true;
     }
 }

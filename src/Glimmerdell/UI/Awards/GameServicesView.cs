@@ -43,16 +43,6 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         return view;
     }
 
-    protected override void OnEnable()
-    {
-        Runtime.Input.BackKeyPressed += OnBack;
-    }
-
-    protected override void OnDisable()
-    {
-        Runtime.Input.BackKeyPressed -= OnBack;
-    }
-
     public void ShowLeaderboard(string leaderboardId, IReadOnlyList<LeaderboardScore> scores)
     {
         var lines = new List<(string, string)>();
@@ -103,8 +93,9 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         Hide();
     }
 
-    private void OnBack()
+    public override bool OnBackKey()
     {
-        if (onScene) Hide();
+        Hide();
+        return true;
     }
 }

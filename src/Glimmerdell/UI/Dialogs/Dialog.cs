@@ -15,7 +15,8 @@ namespace Glimmerdell.UI.Dialogs;
 /// <see cref="A_Hide"/>. A dialog may hold the running level's taps off and stop the game clock while it is up; it
 /// lets both go when it closes, and again whenever it goes away some other way (another screen hides it, its scene
 /// unloads), so the level is never left frozen. While it is up, its candy prices are coloured by what the player can
-/// afford and its free offers follow their cooldowns, every frame (<see cref="Refresh"/>).
+/// afford and its free offers follow their cooldowns, every frame (<see cref="Refresh"/>). Once it has begun to leave,
+/// none of its buttons acts again, so a quick second tap cannot buy twice.
 /// </summary>
 public abstract class Dialog : Menu
 {
@@ -38,6 +39,7 @@ public abstract class Dialog : Menu
     // The clock was already stopped by a screen that is no dialog (the win screen) when this one stopped it, so
     // closing leaves it stopped for that screen.
     private bool clockStoppedBefore;
+    private CanvasGroup? taps;
     private readonly List<Price> prices = new();
     private readonly List<FreeOffer> offers = new();
 
@@ -47,6 +49,9 @@ public abstract class Dialog : Menu
     /// <summary>The price text is white when the candies cover the price, red when they fall short.</summary>
     public static Color PriceColour(int coins, int price) => coins >= price ? Affordable : TooDear;
 
+    /// <summary>Whether this dialog keeps the game clock stopped.</summary>
+    internal bool HoldsClock => holdsClock;
+
     /// <summary>Whether the leaving animation is under way.</summary>
     public bool IsLeaving => onScene && ani != null && ani.GetInteger("state") == 1;
 
@@ -54,6 +59,7 @@ public abstract class Dialog : Menu
     {
         bool fresh = !onScene || !GameObject.ActiveSelf;
         base.Show();
+        TakeTaps(true);
         if (ani != null)
         {
             ani.SetInteger("state", 0);
@@ -73,9 +79,20 @@ public abstract class Dialog : Menu
     public void Close(bool click = true)
     {
         if (click) SoundManager.Click();
+        TakeTaps(false);
         if (!holdsUntilHidden) Release();
         if (ani != null && GameObject.ActiveInHierarchy) ani.SetInteger("state", 1);
         else A_Hide();
+    }
+
+    /// <summary>
+    /// Whether the dialog's buttons act. A leaving dialog still catches the taps that land on it, so nothing under it
+    /// gets them either; its buttons just do nothing (the engine's opacity group over the whole dialog sees to that).
+    /// </summary>
+    private void TakeTaps(bool on)
+    {
+        taps ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        taps.Interactable = on;
     }
 
     /// <summary>The end of the leaving animation.</summary>
@@ -92,6 +109,7 @@ public abstract class Dialog : Menu
     /// </summary>
     public bool Buy(int price, Action addGoods)
     {
+        if (IsLeaving) return false;
         if (price < 0)
         {
             Runtime.Log.Error($"{Name}: a price of {price} candies cannot be paid; nothing bought");
@@ -166,8 +184,13 @@ public abstract class Dialog : Menu
         Runtime.Time.TimeScale = 0f;
     }
 
-    /// <summary>The game's own speed, which a pause gives back (it need not be 1).</summary>
-    protected void RestoreTimeScale() => Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+    /// <summary>The game's own speed, which a pause gives back (it need not be 1); never while another screen still
+    /// holds the clock, which then gives it back itself.</summary>
+    protected void RestoreTimeScale()
+    {
+        if (ClockHolders.AnyBut(Runtime, this)) return;
+        Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+    }
 
     /// <summary>
     /// Lets the level and the clock go, unless another dialog still holds them. A level ringing Alarmy or with its
@@ -192,19 +215,15 @@ public abstract class Dialog : Menu
         clockStoppedBefore = false;
     }
 
-    protected override void OnEnable() => Runtime.Input.BackKeyPressed += OnBackKey;
+    protected override void OnDisable() => Release();
 
-    protected override void OnDisable()
+    /// <summary>A dialog covers what lies under it, so it keeps every press of the back key, leaving or not.</summary>
+    public sealed override bool OnBackKey()
     {
-        Runtime.Input.BackKeyPressed -= OnBackKey;
-        Release();
+        if (!IsLeaving) BackKey();
+        return true;
     }
 
-    private void OnBackKey()
-    {
-        if (onScene && !IsLeaving) BackKey();
-    }
-
-    /// <summary>What the device's back key does while the dialog is up; nothing unless a dialog says so.</summary>
+    /// <summary>What the device's back key does while the dialog is the topmost screen; nothing unless a dialog says so.</summary>
     protected virtual void BackKey() { }
 }

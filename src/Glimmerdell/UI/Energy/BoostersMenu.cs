@@ -106,7 +106,7 @@ public sealed class BoostersMenu : Dialog
 
     private void BuyPack(int count, int price)
     {
-        if (Buy(price, () => Progress.Alarmy += Math.Max(0, count))) FreeOfferGifts.RefreshCandyCounter(Runtime);
+        if (Buy(price, () => Progress.Alarmy = Amounts.Plus(Progress.Alarmy, Math.Max(0, count)))) FreeOfferGifts.RefreshCandyCounter(Runtime);
     }
 
     /// <summary>Free candies for a video; with none loaded the player is told so.</summary>
@@ -129,10 +129,5 @@ public sealed class BoostersMenu : Dialog
         bar.ManualUpdate();
     }
 
-    protected override void BackKey()
-    {
-        var shop = Menus?.shopMenu as Dialog;
-        if (shop is { onScene: true, IsLeaving: false }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }

@@ -73,7 +73,8 @@ public sealed class EnergyMenu : Dialog
     private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
     private int Cap => Game?.countOfEnergy ?? 0;
     private int Price => Game?.priceOfEnergy ?? 0;
-    private bool Full => Progress.Energy == Cap;
+    // Energy above the cap (a lowered cap, a gift) counts as full: a refill would only lower it.
+    private bool Full => Progress.Energy >= Cap;
 
     public override void ManualUpdate()
     {
@@ -87,7 +88,8 @@ public sealed class EnergyMenu : Dialog
         if (Bt1_text != null) Bt1_text.Text = OfferText.Number(Price);
         OfferText.Set(Bt2_text, FreeId, FreeText);
         OfferText.Set(Description2_text, "energy_rate", "Every {0} minutes you'll refill +1 point of energy.", Game?.timeToRestoreEnergy ?? 0);
-        if (typeOfMenu != 1) SetOffersOpen(!Full);
+        // Both views: the out-of-energy view must not keep the offers an earlier full-energy view switched off.
+        SetOffersOpen(!Full);
     }
 
     private void SetOffersOpen(bool open)
@@ -114,13 +116,15 @@ public sealed class EnergyMenu : Dialog
             Bt1_text.Color = PriceColour(Progress.Coins, Price);
             ShowOffer(Bt2_text, freeCoins, video);
         }
-        // The plain view follows the energy while it is up, so a refill is never paid for once the restore has topped it up.
-        if (typeOfMenu != 1 && paidCoins != null && paidCoins.Interactable == Full)
+        // The offers follow the energy while the dialog is up, so a refill is never paid for once the restore has
+        // topped it up; the out-of-energy view keeps its question.
+        if (paidCoins != null && paidCoins.Interactable == Full)
         {
             SetOffersOpen(!Full);
             if (!Full) ShowOffer(Bt2_text, freeCoins, video);
-            OfferText.Set(Description_text, Full ? "energy_enough" : "energy_question",
-                Full ? "Looks like you have enough energy!" : "Do you want to refill energy?");
+            if (typeOfMenu != 1)
+                OfferText.Set(Description_text, Full ? "energy_enough" : "energy_question",
+                    Full ? "Looks like you have enough energy!" : "Do you want to refill energy?");
         }
     }
 
@@ -132,7 +136,7 @@ public sealed class EnergyMenu : Dialog
         {
             case EnergyBuy:
                 SoundManager.Click();
-                if (!Buy(Price, () => Progress.Energy = Cap)) return;
+                if (Full || !Buy(Price, () => Progress.Energy = Cap)) return;
                 FreeOfferGifts.RefreshCandyCounter(Runtime);
                 if (typeOfMenu == 1) ResumeLevel(restoreClock: true);
                 EnergyGift.Notify(Runtime);
@@ -198,10 +202,5 @@ public sealed class EnergyMenu : Dialog
         if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = true;
     }
 
-    protected override void BackKey()
-    {
-        var shop = Menus?.shopMenu as Dialog;
-        if (shop is { onScene: true, IsLeaving: false }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }

@@ -50,7 +50,7 @@ public sealed class FreeOfferGifts : Component
     private void GrantCandies()
     {
         int pack = Live.In(GameManager.instance, Runtime)?.packOfFreeCoins ?? 0;
-        if (pack > 0) Progress.Coins += pack;
+        if (pack > 0) Progress.Coins = Amounts.Plus(Progress.Coins, pack);
         RefreshCandyCounter(Runtime);
     }
 

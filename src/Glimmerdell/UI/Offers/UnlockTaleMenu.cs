@@ -144,10 +144,5 @@ public sealed class UnlockTaleMenu : Dialog
     public void BT_Close() => Close();
 
     /// <summary>The back key closes the dialog on top: the shop, when it is up over this one.</summary>
-    protected override void BackKey()
-    {
-        var shop = Live.In(MenuManager.instance, Runtime)?.shopMenu as Dialog;
-        if (shop is { onScene: true, IsLeaving: false }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }

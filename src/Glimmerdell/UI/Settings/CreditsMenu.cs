@@ -83,11 +83,7 @@ public sealed class CreditsMenu : Dialog
         Menus?.debugMenu?.Show();
     }
 
-    protected override void BackKey()
-    {
-        if (Menus?.debugMenu is { onScene: true }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 
     protected override void Refresh()
     {

@@ -35,7 +35,7 @@ public sealed class GDPRMenu : Dialog
     }
 
     /// <summary>Whether the player has accepted already.</summary>
-    public bool Accepted => Runtime.Store.GetInt(ProgressKeys.Edpr) != 0;
+    public bool Accepted => PlayerConsent.Given(Runtime.Store);
 
     /// <summary>Comes up only until accepted; then stops the game and holds back the launch plate of the other games.</summary>
     public override void Show()

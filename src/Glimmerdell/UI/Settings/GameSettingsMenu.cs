@@ -109,9 +109,5 @@ public sealed class GameSettingsMenu : Dialog
     public void BT_Close() => Close();
 
     /// <summary>The back key answers the question on top first: while the reset question is up, it is that one's.</summary>
-    protected override void BackKey()
-    {
-        if (Menus?.resetMenu is { onScene: true }) return;
-        BT_Close();
-    }
+    protected override void BackKey() => BT_Close();
 }
