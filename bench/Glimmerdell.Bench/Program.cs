@@ -2,13 +2,15 @@ using BenchmarkDotNet.Running;
 using Glimmerdell.Bench;
 
 // "startup" measures process start-up against a bare raylib window; "bare-window" is that baseline program;
-// "scene-load" times building the main scene, cold and warm;
+// "scene-load" times building the main scene, cold and warm; "soak [cycles]" plays levels for a long session and
+// prints heap and resident memory;
 // anything else goes to BenchmarkDotNet (for example: --filter '*Frame*').
 return args.FirstOrDefault() switch
 {
     "startup" => StartupBenchmark.Run(),
     "bare-window" => BareWindow.Run(),
     "scene-load" => SceneLoadTiming.Run(),
+    "soak" => SoakBenchmark.Run(args[1..]),
     _ => Run(args),
 };
 

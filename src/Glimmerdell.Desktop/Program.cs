@@ -27,9 +27,17 @@ public static class Program
         }
 
         StreamWriter? file;
+        DataFolderLock? folderLock;
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
+            // Before the log is rotated and the store opened: a second game must touch nothing of the first's.
+            folderLock = DataFolderLock.TryTake(options.DataDirectory, out var reason);
+            if (folderLock == null)
+            {
+                Console.Error.WriteLine($"glimmerdell: {reason}");
+                return 1;
+            }
             file = OpenLogFile(options.DataDirectory);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -38,6 +46,7 @@ public static class Program
             return 1;
         }
 
+        using (folderLock)
         using (file)
         {
             var sinks = new ILogSink[] { new ResilientLogSink(new TextWriterLogSink(Console.Out)), new ResilientLogSink(new TextWriterLogSink(file)) };

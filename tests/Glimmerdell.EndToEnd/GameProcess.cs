@@ -35,6 +35,13 @@ public sealed class GameProcess : IDisposable
         Directory.CreateDirectory(home);
         // A null sound card: the real audio path runs on a machine without one.
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        // A stand-in for the system's opener: addresses the game opens are written down, never opened.
+        string bin = Path.Combine(home, "bin");
+        Directory.CreateDirectory(bin);
+        OpenedLog = Path.Combine(DataDir, "opened.txt");
+        string opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, "#!/bin/sh\nprintf '%s\\n' \"$1\" >> \"" + OpenedLog + "\"\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Paths.GameAssembly);
@@ -42,6 +49,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = _x.Display;
         psi.Environment["HOME"] = home;
+        psi.Environment["PATH"] = bin + ":" + (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin");
         psi.Environment["LANG"] = "en_US.UTF-8";
         psi.WorkingDirectory = Path.GetDirectoryName(Paths.GameAssembly)!;
         _process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
@@ -66,6 +74,9 @@ public sealed class GameProcess : IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>The file where the stand-in opener writes each address the game handed to the system.</summary>
+    public string OpenedLog { get; } = "";
     public string Display => _x.Display;
     public bool HasExited => _process.HasExited;
     public int ExitCode => _process.ExitCode;

@@ -29,4 +29,21 @@ public sealed class StartUpTests
         Assert.Contains(game.Lines, l => l.Contains("Progress store closed", StringComparison.Ordinal));
         Assert.Equal(1, StoreFile.ReadInt(Path.Combine(game.DataDir, "progress.db"), "started"));
     }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_leaves_the_first_alone()
+    {
+        using var game = new GameProcess();
+        game.WaitForLine("Screen shown: MainMenu");
+
+        var (code, _, error) = GameCommand.Run("--data-dir", game.DataDir);
+        Assert.Equal(1, code);
+        Assert.Contains("already running on the data folder", error);
+
+        // The first game's log was not rotated away and its store still takes its writes.
+        Assert.Contains("Screen shown: MainMenu", File.ReadAllText(Path.Combine(game.DataDir, "glimmerdell.log")));
+        Assert.False(File.Exists(Path.Combine(game.DataDir, "glimmerdell.previous.log")));
+        Assert.Equal(0, game.Close());
+        Assert.Equal(1, StoreFile.ReadInt(Path.Combine(game.DataDir, "progress.db"), "started"));
+    }
 }

@@ -102,11 +102,12 @@ public sealed class DesktopDevice : IDevice
     /// <summary>Hands the address to the system's opener as one argument; no shell ever sees it.</summary>
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        if (!UrlPolicy.TryAccept(url, out var accepted))
         {
             _log.Error($"Address refused: {url}");
             return false;
         }
+        url = accepted;
         var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32") : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
         psi.UseShellExecute = false;
         if (OperatingSystem.IsWindows()) psi.ArgumentList.Add("url.dll,FileProtocolHandler");

@@ -5,7 +5,9 @@ namespace Glimmerdell.Engine.Net;
 
 /// <summary>
 /// HTTP GET over the network for the desktop host. Only http and https addresses are fetched; one timeout covers
-/// the whole exchange, headers and body; a body over the size cap is refused. Every request ends with exactly one
+/// the whole exchange, headers and body; a body over the size cap is refused. Redirects are followed by hand, at
+/// most <see cref="MaxRedirects"/>, each to an address checked like the first, so a document server cannot send the
+/// game to another scheme or use it to reach other ports as plain HTTP. Every request ends with exactly one
 /// result, success or error text, handed to <c>post</c> so that it reaches the game on the main thread. Nothing
 /// here throws into game code.
 /// </summary>
@@ -14,6 +16,7 @@ public sealed class HttpClientFetcher : IHttpFetcher, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const long DefaultMaxTextBytes = 2L * 1024 * 1024;
     public const long DefaultMaxBytes = 8L * 1024 * 1024;
+    public const int MaxRedirects = 3;
 
     private readonly Action<Action> _post;
     private readonly HttpClient _client;
@@ -21,7 +24,7 @@ public sealed class HttpClientFetcher : IHttpFetcher, IDisposable
     private int _closed;
 
     /// <param name="post">Runs an action on the main thread later (the runtime's Post).</param>
-    /// <param name="handler">The transport; a pooled sockets handler with at most five redirects when null.</param>
+    /// <param name="handler">The transport; a pooled sockets handler that leaves redirects to us when null.</param>
     public HttpClientFetcher(Action<Action> post, TimeSpan? timeout = null, long maxTextBytes = DefaultMaxTextBytes,
         long maxBytes = DefaultMaxBytes, HttpMessageHandler? handler = null)
     {
@@ -31,8 +34,7 @@ public sealed class HttpClientFetcher : IHttpFetcher, IDisposable
         MaxBytes = maxBytes > 0 ? maxBytes : DefaultMaxBytes;
         handler ??= new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = Timeout,
         };
@@ -83,16 +85,29 @@ public sealed class HttpClientFetcher : IHttpFetcher, IDisposable
             cts.CancelAfter(Timeout);
             try
             {
-                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-                int status = (int)response.StatusCode;
-                if (!response.IsSuccessStatusCode)
-                    return HttpResult<T>.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
-                if (response.Content.Headers.ContentLength is { } announced && announced > cap)
-                    return HttpResult<T>.Failure(TooLarge(cap), status);
-                var body = await ReadCappedAsync(response.Content, cap, cts.Token).ConfigureAwait(false);
-                if (body == null) return HttpResult<T>.Failure(TooLarge(cap), status);
-                return HttpResult<T>.Success(convert(body, response.Content), status);
+                var address = uri;
+                for (int hops = 0; ; hops++)
+                {
+                    using var request = new HttpRequestMessage(HttpMethod.Get, address);
+                    using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                    int status = (int)response.StatusCode;
+                    if (IsRedirect(status))
+                    {
+                        if (hops == MaxRedirects) return HttpResult<T>.Failure($"more than {MaxRedirects} redirects", status);
+                        var next = response.Headers.Location is { } to ? (to.IsAbsoluteUri ? to : new Uri(address, to)) : null;
+                        if (next == null || !IsFetchable(next.AbsoluteUri, out var checkedNext))
+                            return HttpResult<T>.Failure("redirected to an address that is not http or https", status);
+                        address = checkedNext!;
+                        continue;
+                    }
+                    if (!response.IsSuccessStatusCode)
+                        return HttpResult<T>.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+                    if (response.Content.Headers.ContentLength is { } announced && announced > cap)
+                        return HttpResult<T>.Failure(TooLarge(cap), status);
+                    var body = await ReadCappedAsync(response.Content, cap, cts.Token).ConfigureAwait(false);
+                    if (body == null) return HttpResult<T>.Failure(TooLarge(cap), status);
+                    return HttpResult<T>.Success(convert(body, response.Content), status);
+                }
             }
             catch (Exception) when (_closing.IsCancellationRequested)
             {
@@ -109,6 +124,8 @@ public sealed class HttpClientFetcher : IHttpFetcher, IDisposable
             }
         }
     }
+
+    private static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
 
     private static string TooLarge(long cap) => $"response larger than {cap} bytes";
 

@@ -26,8 +26,8 @@ public sealed class HeadlessDevice : IDevice
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url)) return false;
-        OpenedUrls.Add(url);
+        if (!UrlPolicy.TryAccept(url, out var accepted)) return false;
+        OpenedUrls.Add(accepted);
         return true;
     }
 }

@@ -78,6 +78,8 @@ public sealed class MenuManager : Component
     // Every screen up in any loaded scene, so that screens added after the registry woke take part as well.
     private void RouteBackKey()
     {
+        foreach (var overlay in Runtime.FindObjectsOfType<IBackKeyOverlay>())
+            if (overlay.OnBackKey()) return;
         foreach (var screen in ScreenOrder.UpTopmostFirst(Runtime.FindObjectsOfType<Menu>()))
             if (screen.OnBackKey()) return;
     }

@@ -18,7 +18,7 @@ namespace Glimmerdell.Monetisation;
 /// reward comes when it ends, then the close button), the banner strip at the top centre, and the network's debugger.
 /// Waits run on real time, because the game clock is stopped while a card is up.
 /// </summary>
-public sealed class HouseAdCards : Component, IAdPresenter
+public sealed class HouseAdCards : Component, IAdPresenter, IBackKeyOverlay
 {
     public const int SortOrder = 1000;
     public static readonly Vector2 BannerSize = new(640, 100);
@@ -175,6 +175,14 @@ public sealed class HouseAdCards : Component, IAdPresenter
         rewardedCard?.SetActive(false);
         Runtime.Log.Info($"Ad card closed: {(request.IsRewarded ? "rewarded" : "interstitial")}");
         request.OnClosed();
+    }
+
+    /// <summary>The back key closes a card once its close button is out, and does nothing under it before.</summary>
+    public bool OnBackKey()
+    {
+        if (_current == null) return false;
+        BT_Close();
+        return true;
     }
 
     public void ShowBanner(BannerAdRequest request)

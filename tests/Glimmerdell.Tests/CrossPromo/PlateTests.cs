@@ -42,10 +42,10 @@ public sealed class PlateTests : IDisposable
         _arrived.Dispose();
     }
 
-    private string Document(string active, string skip) => $$"""
+    private string Document(string active, string skip, string link = "https://store.example/details?id=example.dunmarrow.other") => $$"""
         { "CrossPromo": { "glim": {
             "active_android": {{active}}, "skip_days_android": {{skip}},
-            "link_android": "https://store.example/details?id=example.dunmarrow.other",
+            "link_android": "{{link}}",
             "image_android": "{{_server.Url("/plate.png")}}" } } }
         """;
 
@@ -107,6 +107,23 @@ public sealed class PlateTests : IDisposable
             Assert.Equal(loaded == 2, plate.plate!.Sprite != null);
             Assert.Equal(loaded == 2 ? 2 : 1, _server.Requests);
             Assert.False(plate.GameObject.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData("mailto:x@evil.example?attach=/etc/passwd&subject=hi", "")]
+    [InlineData("file:///etc/passwd", "")]
+    [InlineData("  https://store.example/other  ", "https://store.example/other")]
+    public void A_downloaded_link_is_kept_only_when_the_game_may_open_it(string link, string kept)
+    {
+        _document = Document("true", "3", link);
+        var (host, plate) = Start(DaysAgo(40));
+        using (host)
+        {
+            TakeAnswers(host, kept.Length > 0 ? 2 : 1);
+            Assert.Equal(kept, plate.link);
+            Assert.Equal(kept.Length > 0 ? 2 : 3, plate.loaded);
+            if (kept.Length == 0) Assert.True(host.LogLines.Contains("is not an address the game opens"));
         }
     }
 

@@ -70,7 +70,11 @@ public sealed class InLevelScreenTests
         Assert.Equal("Exit_PauseMenu", Assert.Single(rig.Network.InterstitialPlacements));
         rig.Network.CloseInterstitial();
         rig.Host.RunUntil(() => rig.Menus.levels1Menu!.onScene && !rig.Menus.shutter!.GameObject.ActiveSelf, 600);
+        // The pause screen's leaving animation ends after the level has gone: the in-level screen must not come back.
+        rig.Host.RunSeconds(1f);
         Assert.False(rig.Pause.onScene);
+        Assert.False(rig.Bar.onScene);
+        Assert.True(rig.Menus.levels1Menu!.onScene);
         Assert.False(rig.Game.inLevel);
         Assert.False(rig.Sound.MusicSource!.IsPaused);
     }

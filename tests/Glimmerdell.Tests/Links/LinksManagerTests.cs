@@ -93,6 +93,13 @@ public class LinksManagerTests
     [InlineData("glimmerdell.example/no-scheme")]
     [InlineData("-x https://glimmerdell.example")]
     [InlineData("https://glimmerdell.example/\nsecond line")]
+    [InlineData("mailto:x@evil.example?attach=/etc/passwd&subject=hi")]
+    [InlineData("mailto:x@evil.example?subject=hi&Att%61ch=/etc/passwd")]
+    [InlineData("mailto:x@evil.example?cc=y@evil.example")]
+    [InlineData("mailto:x@evil.example,y@evil.example")]
+    [InlineData("mailto:x%40evil.example%3Fattach%3D%2Fetc%2Fpasswd")]
+    [InlineData("mailto:?subject=no recipient")]
+    [InlineData("   ")]
     [InlineData("")]
     [InlineData(null)]
     public void Any_other_address_is_refused_before_the_device_is_asked(string? address)
@@ -112,6 +119,16 @@ public class LinksManagerTests
         using var game = new LinksGame(Settings);
         game.Links.OpenLink(address);
         Assert.Equal(new[] { address }, game.Device.Calls);
+    }
+
+    [Theory]
+    [InlineData("  https://glimmerdell.example/page  ", "https://glimmerdell.example/page")]
+    [InlineData(" mailto:hello@glimmerdell.example?subject=Hi", "mailto:hello@glimmerdell.example?subject=Hi")]
+    public void Spaces_around_an_address_never_reach_the_device(string address, string opened)
+    {
+        using var game = new LinksGame(Settings);
+        game.Links.OpenLink(address);
+        Assert.Equal(new[] { opened }, game.Device.Calls);
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public sealed class HttpClientFetcherTests : IDisposable
     private static readonly byte[] Picture = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
 
     private readonly BlockingCollection<Action> _posted = new();
-    private readonly LocalHttpServer _server = new(path => path switch
+    // Anything that reaches this second server came through a redirect that should have been refused.
+    private readonly LocalHttpServer _probe = new(_ => LocalResponse.Text("probed"));
+    private readonly LocalHttpServer _server;
+
+    public HttpClientFetcherTests() => _server = new(path => path switch
     {
         "/promo.json" => LocalResponse.Text("{\"games\":[\"Glimmerdell\"],\"name\":\"Jenny’s hat\"}"),
         "/icon.png" => new LocalResponse(200, Picture, "image/png"),
@@ -22,6 +26,12 @@ public sealed class HttpClientFetcherTests : IDisposable
         "/latin1.txt" => new LocalResponse(200, [0x63, 0x61, 0x66, 0xE9], "text/plain; charset=iso-8859-1"),
         "/bom.txt" => new LocalResponse(200, [0xEF, 0xBB, 0xBF, 0x68, 0x69], "text/plain"),
         "/moved" => new LocalResponse(302, []) { Location = "/promo.json" },
+        "/to-ftp" => new LocalResponse(302, []) { Location = "ftp://127.0.0.1/promo.json" },
+        "/to-gopher" => new LocalResponse(301, []) { Location = "gopher://127.0.0.1:70/" },
+        "/to-file" => new LocalResponse(307, []) { Location = "file:///etc/passwd" },
+        "/to-other-port" => new LocalResponse(308, []) { Location = $"ws://127.0.0.1:{_probe!.Port}/" },
+        "/loop" => new LocalResponse(302, []) { Location = "/loop" },
+        "/no-location" => new LocalResponse(302, []),
         "/broken" => LocalResponse.Text("oops", 500),
         "/silent" => new LocalResponse(200, []) { Silent = true },
         "/stall" => new LocalResponse(200, new byte[10]) { StallBody = true },
@@ -31,6 +41,7 @@ public sealed class HttpClientFetcherTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
+        _probe.Dispose();
         _posted.Dispose();
     }
 
@@ -78,6 +89,22 @@ public sealed class HttpClientFetcherTests : IDisposable
     {
         using var f = Fetcher();
         Assert.Equal(expected, Await<string>(cb => f.GetText(_server.Url(path), cb)).Value);
+    }
+
+    [Theory]
+    [InlineData("/to-ftp", "redirected to an address that is not http or https")]
+    [InlineData("/to-gopher", "redirected to an address that is not http or https")]
+    [InlineData("/to-file", "redirected to an address that is not http or https")]
+    [InlineData("/to-other-port", "redirected to an address that is not http or https")]
+    [InlineData("/no-location", "redirected to an address that is not http or https")]
+    [InlineData("/loop", "more than 3 redirects")]
+    public void A_redirect_goes_only_to_http_and_only_a_few_times(string path, string error)
+    {
+        using var f = Fetcher();
+        var r = Await<string>(cb => f.GetText(_server.Url(path), cb));
+        Assert.Equal(error, r.Error);
+        Assert.Equal(0, _probe.Requests);
+        Assert.True(_server.Requests <= 1 + HttpClientFetcher.MaxRedirects);
     }
 
     [Fact]

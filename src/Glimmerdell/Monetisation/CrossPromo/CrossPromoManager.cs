@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Monetisation.Links;
@@ -84,7 +85,14 @@ public sealed class CrossPromoManager : Component
             loaded = 3;
             return;
         }
-        link = address;
+        // The plate's address comes from a download: it must be one the game opens, checked before it is kept.
+        if (!UrlPolicy.TryAccept(address, out var accepted))
+        {
+            Runtime.Log.Error(Tag + $"the plate's link for {ID} is not an address the game opens");
+            loaded = 3;
+            return;
+        }
+        link = accepted;
         image = picture;
         new PromoPictures(Runtime, Tag, maxPictureBytes).Load(picture, sprite =>
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
@@ -12,7 +13,7 @@ namespace Glimmerdell.Monetisation.CrossPromo;
 /// from a rotation in the promotion catalogue; the panel shows only once its picture is in. Starts count from the
 /// one on which the player gives consent: that start counts when the answer comes.
 /// </summary>
-public sealed class CrossPromo_BootUp : Component
+public sealed class CrossPromo_BootUp : Component, IBackKeyOverlay
 {
     private const string Tag = "[BOOTUPPROMO] ";
 
@@ -124,6 +125,14 @@ public sealed class CrossPromo_BootUp : Component
         go?.SetActive(false);
         // Closed for the rest of this start.
         loaded = false;
+    }
+
+    /// <summary>The back key closes the picture while it is up, as its close button does.</summary>
+    public bool OnBackKey()
+    {
+        if (crossPromo is not { ActiveSelf: true }) return false;
+        BT_Close(crossPromo);
+        return true;
     }
 
     internal static string StorePrefix() => LinksManager.instance?.storeDetailsPrefix ?? LinksSettings.Defaults.storeDetailsPrefix;

@@ -116,13 +116,13 @@ public sealed class LinksManager : Component
 
     private void Open(string? url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        if (!UrlPolicy.TryAccept(url, out var accepted))
         {
             Runtime.Log.Error($"Links: the address \"{Printable(url)}\" is not one the game opens");
             return;
         }
-        Runtime.Log.Info($"Links: opening {url}");
-        Runtime.Device.OpenUrl(url!);
+        Runtime.Log.Info($"Links: opening {accepted}");
+        Runtime.Device.OpenUrl(accepted);
     }
 
     private static string Printable(string? url)

@@ -90,7 +90,8 @@ public static class LinksSettingsLoader
             const string what = "an http, https or mailto address";
             string? t = Text(field, what);
             if (t == null) return fallback;
-            if ((mayBeEmpty && t.Length == 0) || UrlPolicy.IsAllowed(t)) return t;
+            if (mayBeEmpty && t.Length == 0) return t;
+            if (UrlPolicy.TryAccept(t, out var accepted)) return accepted;
             Refuse(field, mayBeEmpty ? what + " or empty" : what);
             return fallback;
         }
@@ -100,6 +101,7 @@ public static class LinksSettingsLoader
             string what = $"an http or https address ending in \"{ending}\"";
             string? t = Text(field, what);
             if (t == null) return fallback;
+            t = t.Trim();
             if (t.EndsWith(ending, StringComparison.Ordinal) && UrlPolicy.IsAllowed(t + "1") && !t.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return t;
             Refuse(field, what);
             return fallback;
