@@ -51,7 +51,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     public void OnTap()
     {
         var level = ActorContext.Level(this);
-        if (level == null || !level.canTap || !isFly) return;
+        // A dead Junior keeps his wings: bursting them would end his death animation, and with it the level's loss.
+        if (level == null || !level.canTap || !isFly || dead) return;
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
         isFly = false;
         if (rb != null) rb.IsKinematic = false;
