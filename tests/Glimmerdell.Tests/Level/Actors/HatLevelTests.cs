@@ -1,7 +1,6 @@
 using Glimmerdell.Economy;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Actors;
-using Glimmerdell.Level.Tools;
 using Glimmerdell.Tests.Level.Format;
 using Xunit;
 
@@ -39,9 +38,7 @@ public sealed class HatLevelTests
 
     private static (Universe Level, Jenny Jenny) Play(ShellWithLevels game)
     {
-        LevelStart.Open(game.Game, 4, 1);
-        game.Host.RunFrames(2);
-        var level = Universe.instance!;
+        var level = game.Play(4, 1);
         var jenny = game.Runtime.FindObjectOfType<Jenny>()!;
         // The outcome, or 10 s without one.
         game.Host.RunUntil(() => level.isWin || level.isLose, 600);

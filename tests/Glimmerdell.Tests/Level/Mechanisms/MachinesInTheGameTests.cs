@@ -100,17 +100,10 @@ public sealed class MachinesInTheGameTests
     {
         using var folder = new LevelFolder().With("Level_3_2", BeltAndMonster);
         using var game = new ShellWithLevels(folder);
-        LevelStart.Open(game.Game, 3, 2);
-        game.Host.RunUntil(() => Universe.instance is { canTap: true } && !game.Menus.shutter!.GameObject.ActiveSelf, 600);
+        var level = game.Play(3, 2);
         // The in-level bar slides in.
         game.Host.RunSeconds(1f);
-        var level = Universe.instance!;
-        var camera = level.mainCamera!;
-        void TapWorld(string id)
-        {
-            var at = level.GameObject.Scene.FindObject(id)!.Transform.Position.XY;
-            game.Host.Tap(camera.WorldToWindow(at, game.Host.WindowWidth, game.Host.WindowHeight));
-        }
+        void TapWorld(string id) => game.TapWorld(level.GameObject.Scene.FindObject(id)!.Transform.Position.XY);
 
         game.Host.TapObject(game.Menus.gameMenu!.GameObject.FindDescendant("Pause")!);
         game.Host.RunSeconds(0.5f);

@@ -1,0 +1,90 @@
+using Glimmerdell.Level;
+using Glimmerdell.Level.Actors;
+using Glimmerdell.Level.Mechanisms;
+using Glimmerdell.Tests.Level.Format;
+using Xunit;
+
+namespace Glimmerdell.Tests.Level.Actors;
+
+/// <summary>
+/// A flying Junior is a kinematic body: level files in which he drifts into static and kinematic things, played in
+/// the real main scene. He meets them as a falling Junior would.
+/// </summary>
+public sealed class FlyingJuniorTests
+{
+    public enum Thing { Spike, DeadLine, Cookie, Portal }
+
+    private static string Level(Thing thing)
+    {
+        string objects = thing switch
+        {
+            Thing.Spike => """
+                { "id": "thing", "position": [0, 1], "collider": { "kind": "box", "size": [0.5, 2] }, "visual": { "kind": "spike" },
+                  "components": { "Spike": {} } }
+                """,
+            Thing.DeadLine => """
+                { "id": "thing", "name": "DeadLine", "position": [0, 1], "collider": { "kind": "box", "size": [0.5, 4], "trigger": true },
+                  "components": { "DeadLine": {} } }
+                """,
+            // The cookie rides its path: a kinematic body too.
+            Thing.Cookie => """
+                { "id": "thing", "position": [0, 1.5], "body": { "type": "kinematic" }, "collider": { "kind": "circle", "radius": 0.35, "trigger": true },
+                  "visual": { "kind": "cookie" }, "components": { "Cookie": {}, "MoveObjectByPoints": { "speed": 0.4, "positions": [[0, 0.5]] } } }
+                """,
+            _ => """
+                { "id": "thing", "position": [0, 1], "collider": { "kind": "circle", "radius": 0.6, "trigger": true },
+                  "visual": { "kind": "portal" }, "components": { "Portal": { "nextPortal": "twin" } } },
+                { "id": "twin", "position": [5, -2], "collider": { "kind": "circle", "radius": 0.6, "trigger": true },
+                  "visual": { "kind": "portal" }, "components": { "Portal": { "nextPortal": "thing" } } }
+                """,
+        };
+        return """
+        {
+          "camera": { "position": [0, 0], "size": 5 },
+          "objects": [
+            { "id": "ground", "position": [0, -4], "collider": { "kind": "box", "size": [18, 0.5] }, "visual": { "kind": "ground" } },
+            { "id": "junior", "name": "Junior", "position": [-4, 1], "body": { "velocity": [2, 0] }, "collider": { "kind": "box", "size": [0.8, 0.8] },
+              "visual": { "kind": "junior" }, "components": { "Junior": { "isFly": true } } },
+            THINGS
+          ],
+          "solution": { "taps": [], "stars": 1 }
+        }
+        """.Replace("THINGS", objects);
+    }
+
+    [Theory]
+    [InlineData(Thing.Spike)]
+    [InlineData(Thing.DeadLine)]
+    [InlineData(Thing.Cookie)]
+    [InlineData(Thing.Portal)]
+    public void Drifting_on_his_wings_Junior_meets_static_and_kinematic_things(Thing thing)
+    {
+        using var folder = new LevelFolder().With("Level_3_3", Level(thing));
+        using var game = new ShellWithLevels(folder);
+        var level = game.Play(3, 3);
+        var junior = game.Runtime.FindObjectOfType<Junior>()!;
+        Assert.True(junior.rb!.IsKinematic);
+
+        switch (thing)
+        {
+            case Thing.Spike or Thing.DeadLine:
+                Assert.True(game.Host.RunUntil(() => junior.IsDead, 200), $"Junior at {junior.rb.Position}");
+                Assert.Equal(Junior.StateDead, junior.animator!.GetInteger("state"));
+                // A tap on him now leaves his wings, and his death, alone.
+                game.TapWorld(junior.rb.Position);
+                Assert.True(junior.isFly);
+                Assert.True(game.Host.RunUntil(() => level.isLose, 200));
+                Assert.False(level.isWin);
+                break;
+            case Thing.Cookie:
+                var cookie = game.Runtime.FindObjectOfType<Cookie>()!;
+                Assert.True(game.Host.RunUntil(() => cookie.Collected, 200), $"Junior at {junior.rb.Position}");
+                Assert.True(level.cookieCollected);
+                break;
+            case Thing.Portal:
+                Assert.True(game.Host.RunUntil(() => junior.rb.Position.Y < -1f, 200), $"Junior at {junior.rb.Position}");
+                Assert.InRange(junior.rb.Position.X, 5f, 6f);
+                break;
+        }
+    }
+}
