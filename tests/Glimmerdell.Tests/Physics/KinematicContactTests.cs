@@ -73,6 +73,24 @@ public sealed class KinematicContactTests
     }
 
     [Fact]
+    public void A_static_trigger_reshaped_around_a_sleeping_kinematic_body_keeps_the_pair_without_a_report()
+    {
+        using var stage = new PhysicsStage(s =>
+        {
+            PhysicsStage.Box(s, "Flyer", 0, 2, type: RigidbodyType2D.Kinematic).AddComponent<ContactLog>();
+            PhysicsStage.Zone(s, "Portal", 0, 2, 2, 2);
+        });
+        var flyer = stage.Body("Flyer");
+        Assert.True(stage.Host.RunUntil(() => flyer.IsSleeping, 200));
+
+        stage.Component<BoxCollider2D>("Portal").Size = new Vector2(3f, 3f);
+        stage.Host.RunFrames(3);
+
+        Assert.Equal(["trigger-enter:Portal"], stage.Component<ContactLog>("Flyer").Lines);
+        Assert.True(stage.Component<BoxCollider2D>("Flyer").IsTouching(stage.Component<BoxCollider2D>("Portal")));
+    }
+
+    [Fact]
     public void A_box_resting_on_static_ground_keeps_its_contact_without_a_report_when_it_turns_kinematic_and_back()
     {
         using var stage = new PhysicsStage(s =>

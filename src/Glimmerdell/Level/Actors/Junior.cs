@@ -113,7 +113,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     private void WinCheck()
     {
         var level = ActorContext.Level(this);
-        if (!collSenior || (level?.isAlarmy ?? false) || dead || rb == null) return;
+        // His wings hold him: he settles on Senior only once they have burst (and a won Junior has none left to tap).
+        if (!collSenior || (level?.isAlarmy ?? false) || dead || isFly || rb == null) return;
         if (!RestRule.IsStillAndUpright(rb.Rotation, rb.Velocity)) return;
         won = true;
         if (level != null) level.preWin = true;

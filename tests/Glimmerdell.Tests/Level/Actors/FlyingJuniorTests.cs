@@ -87,4 +87,41 @@ public sealed class FlyingJuniorTests
                 break;
         }
     }
+
+    /// <summary>Junior flies still with his feet on Senior's head.</summary>
+    private const string HoveringOnSenior = """
+    {
+      "camera": { "position": [0, 1.5], "size": 4 },
+      "objects": [
+        { "id": "ground", "position": [0, -0.5], "collider": { "kind": "box", "size": [20, 1] }, "visual": { "kind": "ground" } },
+        { "id": "senior", "name": "Senior", "position": [0, 0.85], "visual": { "kind": "senior" },
+          "components": { "Senior": { "senior": "seniorBody" } },
+          "children": [ { "id": "seniorBody", "name": "senior",
+            "collider": { "kind": "polygon", "points": [[-1.25, -0.85], [1.25, -0.85], [1.25, 0.2], [0.7, 0.75], [-0.7, 0.75], [-1.25, 0.2]] } } ] },
+        { "id": "junior", "name": "Junior", "position": [0, 2.005], "body": {}, "collider": { "kind": "box", "size": [0.8, 0.8] },
+          "visual": { "kind": "junior" }, "components": { "Junior": { "isFly": true } } }
+      ],
+      "solution": { "taps": [ { "time": 1.5, "object": "junior" } ], "stars": 1 }
+    }
+    """;
+
+    [Fact]
+    public void Junior_on_his_wings_touching_Senior_does_not_win_until_his_wings_burst_and_he_settles()
+    {
+        using var folder = new LevelFolder().With("Level_3_4", HoveringOnSenior);
+        using var game = new ShellWithLevels(folder);
+        var level = game.Play(3, 4);
+        var junior = game.Runtime.FindObjectOfType<Junior>()!;
+        var body = level.GameObject.Scene.FindObject("senior")!.GetComponent<Glimmerdell.Engine.Physics.Collider2D>()!;
+
+        game.Host.RunSeconds(1f);
+        Assert.True(junior.rb!.IsTouching(body));
+        Assert.False(junior.IsWon);
+        Assert.False(level.preWin);
+
+        game.TapWorld(junior.rb.Position);
+        Assert.False(junior.isFly);
+        Assert.True(game.Host.RunUntil(() => level.isWin, 300));
+        Assert.True(junior.IsWon);
+    }
 }
