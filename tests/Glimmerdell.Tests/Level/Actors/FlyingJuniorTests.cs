@@ -12,7 +12,7 @@ namespace Glimmerdell.Tests.Level.Actors;
 /// </summary>
 public sealed class FlyingJuniorTests
 {
-    public enum Thing { Spike, DeadLine, Cookie, Portal }
+    public enum Thing { Spike, SpikeBar, DeadLine, Cookie, Portal }
 
     private static string Level(Thing thing)
     {
@@ -21,6 +21,11 @@ public sealed class FlyingJuniorTests
             Thing.Spike => """
                 { "id": "thing", "position": [0, 1], "collider": { "kind": "box", "size": [0.5, 2] }, "visual": { "kind": "spike" },
                   "components": { "Spike": {} } }
+                """,
+            // A bar of spikes on a path, sweeping towards him: two kinematic bodies.
+            Thing.SpikeBar => """
+                { "id": "thing", "position": [3, 1], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [0.5, 1] },
+                  "visual": { "kind": "spike" }, "components": { "Spike": {}, "MoveObjectByPoints": { "speed": 2, "positions": [[-6, 1]] } } }
                 """,
             Thing.DeadLine => """
                 { "id": "thing", "name": "DeadLine", "position": [0, 1], "collider": { "kind": "box", "size": [0.5, 4], "trigger": true },
@@ -54,6 +59,7 @@ public sealed class FlyingJuniorTests
 
     [Theory]
     [InlineData(Thing.Spike)]
+    [InlineData(Thing.SpikeBar)]
     [InlineData(Thing.DeadLine)]
     [InlineData(Thing.Cookie)]
     [InlineData(Thing.Portal)]
@@ -67,7 +73,7 @@ public sealed class FlyingJuniorTests
 
         switch (thing)
         {
-            case Thing.Spike or Thing.DeadLine:
+            case Thing.Spike or Thing.SpikeBar or Thing.DeadLine:
                 Assert.True(game.Host.RunUntil(() => junior.IsDead, 200), $"Junior at {junior.rb.Position}");
                 Assert.Equal(Junior.StateDead, junior.animator!.GetInteger("state"));
                 // A tap on him now leaves his wings, and his death, alone.
