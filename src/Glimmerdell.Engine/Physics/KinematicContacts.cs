@@ -45,8 +45,8 @@ internal sealed class KinematicContacts
     /// <summary>Keeps the list of kinematic bodies in the world current.</summary>
     public void Track(PhysicsBody body, bool kinematic)
     {
-        if (body.Kinematic == kinematic) return;
-        body.Kinematic = kinematic;
+        if (body.OnKinematicList == kinematic) return;
+        body.OnKinematicList = kinematic;
         if (kinematic) _bodies.Add(body);
         else _bodies.Remove(body);
         _disturbed = true;
@@ -110,7 +110,7 @@ internal sealed class KinematicContacts
     public void Clear()
     {
         _pairs.Clear();
-        foreach (var b in _bodies) b.Kinematic = false;
+        foreach (var b in _bodies) b.OnKinematicList = false;
         _bodies.Clear();
     }
 

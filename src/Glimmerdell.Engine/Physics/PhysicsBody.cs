@@ -30,7 +30,7 @@ internal sealed class PhysicsBody
     public bool Moves;              // a rigidbody that is not static: its pose goes back to the transform
     public bool NeedsPrepare;       // the rigidbody has a move or a gravity scale for the coming step
     public bool NeedsFinish;        // the rigidbody lent its velocity to a move
-    public bool Kinematic;          // on the world's list of kinematic bodies, which find their own contacts
+    public bool OnKinematicList;    // among the kinematic bodies that find their own contacts
     private bool _wasAwake = true;
 
     // The transform's pose as last synced, to notice code that moves the object between steps.
