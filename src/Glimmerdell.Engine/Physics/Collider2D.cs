@@ -93,7 +93,7 @@ public abstract class Collider2D : Component
             var b = contact.FixtureB.Tag;
             if ((a == this && b == other) || (a == other && b == this)) return true;
         }
-        return false;
+        return Owner.World.Kinematic.Touches(this, other);
     }
 
     /// <summary>Whether a world point lies inside this collider's shape.</summary>

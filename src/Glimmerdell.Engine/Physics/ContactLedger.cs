@@ -11,7 +11,8 @@ namespace Glimmerdell.Engine.Physics;
 /// once per pair of fixtures (a split polygon or an edge chain has several), so each collider pair keeps a count and
 /// reports only when it rises from 0 or falls to 0. Reports wait in a list until the world dispatches them after the
 /// step. While a body changes type or a collider rebuilds its shapes, its contacts are torn down and come back on the
-/// next step: those exits are held, and dropped if the pair touches again on that step, so nothing flickers.
+/// next step: those exits are held, and dropped if the pair touches again on that step, so nothing flickers. The
+/// pairs the library leaves out (<see cref="KinematicContacts"/>) are counted and reported here the same way.
 /// </summary>
 internal sealed class ContactLedger
 {
@@ -42,16 +43,11 @@ internal sealed class ContactLedger
     public bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        long key = Key(a, b);
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out _);
-        if (++state.Count > 1) return true;
         bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        state.Trigger = trigger;
-        if (ResumeHeld(key, trigger)) return true;
-
+        if (!Enters(a, b, trigger)) return true;
         if (trigger)
         {
-            Reports.Add(new ContactReport(ContactReportKind.TriggerEnter, a, b, default, default, default, 0));
+            Reports.Add(TriggerEnter(a, b));
             return true;
         }
         contact.GetWorldManifold(out var normal, out nkast.Aether.Physics2D.Common.FixedArray2<AVector2> points);
@@ -67,6 +63,26 @@ internal sealed class ContactLedger
     public void OnEnd(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        var relative = contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity;
+        Leaves(a, b, relative.ToEngine());
+    }
+
+    /// <summary>
+    /// Counts one more touching pair of shapes for the two colliders. True when the colliders begin to touch and the
+    /// caller must report it (not when a held exit of theirs resumes instead).
+    /// </summary>
+    public bool Enters(Collider2D a, Collider2D b, bool trigger)
+    {
+        long key = Key(a, b);
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out _);
+        if (++state.Count > 1) return false;
+        state.Trigger = trigger;
+        return !ResumeHeld(key, trigger);
+    }
+
+    /// <summary>Counts one touching pair of shapes less; the colliders' exit is reported (or held) when none is left.</summary>
+    public void Leaves(Collider2D a, Collider2D b, Vector2 relative)
+    {
         long key = Key(a, b);
         ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
         if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref state)) return;
@@ -78,9 +94,11 @@ internal sealed class ContactLedger
             _held.Add(new HeldExit(key, a, b, trigger));
             return;
         }
-        var relative = contact.FixtureB.Body.LinearVelocity - contact.FixtureA.Body.LinearVelocity;
-        Reports.Add(Exit(a, b, trigger, relative.ToEngine()));
+        Reports.Add(Exit(a, b, trigger, relative));
     }
+
+    public static ContactReport TriggerEnter(Collider2D a, Collider2D b) =>
+        new(ContactReportKind.TriggerEnter, a, b, default, default, default, 0);
 
     /// <summary>After a step: held exits whose pair did not touch again become real exits.</summary>
     public void ReleaseHeld()

@@ -30,6 +30,7 @@ internal sealed class PhysicsBody
     public bool Moves;              // a rigidbody that is not static: its pose goes back to the transform
     public bool NeedsPrepare;       // the rigidbody has a move or a gravity scale for the coming step
     public bool NeedsFinish;        // the rigidbody lent its velocity to a move
+    public bool OnKinematicList;    // among the kinematic bodies that find their own contacts
     private bool _wasAwake = true;
 
     // The transform's pose as last synced, to notice code that moves the object between steps.
@@ -62,6 +63,7 @@ internal sealed class PhysicsBody
         if (!WantInWorld)
         {
             Simulating = false;
+            World.Kinematic.Track(this, false);
             if (InWorld)
             {
                 WakeWithNeighbours();
@@ -90,13 +92,19 @@ internal sealed class PhysicsBody
         if (MassDirty) ApplyMass();
         Simulating = Body.Enabled;
         Moves = Rigidbody != null && Body.BodyType != BodyType.Static;
+        World.Kinematic.Track(this, Simulating && Body.BodyType == BodyType.Kinematic);
     }
 
     private void ChangeType()
     {
         WakeWithNeighbours();
         World.Ledger.HoldExits = true;
-        try { Body.BodyType = ToLibrary(WantType); }
+        try
+        {
+            // The kinematic pairs end too, held the same way: the library (or the next look) may take them up again.
+            World.Kinematic.EndPairsOf(this);
+            Body.BodyType = ToLibrary(WantType);
+        }
         finally { World.Ledger.HoldExits = false; }
         // Look for the contacts again now, so that those that still touch resume on the next step.
         Body.SetTransform(Body.Position, Body.Rotation);
@@ -196,6 +204,8 @@ internal sealed class PhysicsBody
     public void WakeWithNeighbours()
     {
         if (!InWorld) return;
+        // Kinematic bodies asleep nearby are not the library's neighbours: they look again on the next step.
+        World.Kinematic.Disturb();
         Body.Awake = true;
         for (var edge = Body.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
     }

@@ -10,9 +10,10 @@ namespace Glimmerdell.Engine.Physics;
 /// <summary>
 /// The physics of one scene: made by the scene's first body, stepped on every fixed step after FixedUpdate, and gone
 /// when its last body is (so unloading the scene removes it). A step, in order: changes waiting from the last step;
-/// transforms that code moved teleport their bodies; moves and gravity scales; the library's step; bodies write their
-/// poses to their transforms; changes made while the world was locked; then the contact and trigger reports collected
-/// during the step are dispatched, one enter and one exit per pair of colliders, so their handlers may change the
+/// transforms that code moved teleport their bodies; moves and gravity scales; the library's step; the contacts of
+/// kinematic bodies with static and kinematic ones, which the library leaves out; bodies write their poses to their
+/// transforms; changes made while the world was locked; then the contact and trigger reports collected during the
+/// step are dispatched, one enter and one exit per pair of colliders, so their handlers may change the
 /// world freely. Bodies are added, stepped and reported in the order they were made, so the same inputs give the same
 /// results.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private bool _dispatching;
 
     internal readonly ContactLedger Ledger = new();
+    internal readonly KinematicContacts Kinematic;
 
     private PhysicsWorld(Scene scene)
     {
@@ -40,6 +42,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.BeginContact = Ledger.OnBegin;
         _world.ContactManager.EndContact = Ledger.OnEnd;
+        Kinematic = new KinematicContacts(_world, Ledger);
         _queryCallback = CollectFixtureAtPoint;
     }
 
@@ -105,6 +108,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         _world.Step(dt);
         StepCount++;
+        // Before held exits are released, so a pair that a kinematic body finds again resumes instead.
+        Kinematic.Update();
         Ledger.ReleaseHeld();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -268,6 +273,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (!IsActive) return;
         IsActive = false;
         Ledger.Reports.Clear();
+        Kinematic.Clear();
         Runtime.FixedStepSystems.Remove(this);
     }
 

@@ -28,7 +28,8 @@ public sealed class PauseMenu : Dialog
         menu.blocksLevelTaps = true;
         menu.pausesGame = true;
         menu.holdsUntilHidden = true;
-        Widgets.Fill(screen, "Shade", Palette.Shade);
+        // The shade only dims: a tap beside the panel still reaches the level, where a belt turns even now.
+        Widgets.Fill(screen, "Shade", Palette.Shade).RaycastTarget = false;
         var panel = IconButtons.DialogPanel(screen, new(620, 660));
 
         IconButtons.Caption(panel, "Title", "Pause", Widgets.Top, new(0, 78), new(560, 80), 58).Localise("pause");

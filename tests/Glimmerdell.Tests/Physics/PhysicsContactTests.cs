@@ -277,21 +277,6 @@ public sealed class PhysicsContactTests
     }
 
     [Fact]
-    public void Kinematic_and_static_colliders_report_nothing_to_each_other()
-    {
-        using var stage = new PhysicsStage(s =>
-        {
-            PhysicsStage.Zone(s, "DeadLine", 0, 0, 10, 1).AddComponent<ContactLog>();
-            PhysicsStage.Box(s, "Flyer", 0, 0, type: RigidbodyType2D.Kinematic);
-            PhysicsStage.Box(s, "Faller", 3, 3);
-        });
-
-        stage.Host.RunSeconds(1f);
-
-        Assert.Equal(["trigger-enter:Faller", "trigger-exit:Faller"], stage.Component<ContactLog>("DeadLine").Lines);
-    }
-
-    [Fact]
     public void A_throwing_handler_is_reported_with_its_object_and_the_other_handlers_still_run()
     {
         using var stage = new PhysicsStage(s =>

@@ -7,6 +7,8 @@ public sealed class CheckStates : Component
 {
     public void DoWin()
     {
+        // Once dead, a hero cannot win, whatever animation some other event let play.
+        if (GetComponent<Junior>() is { IsDead: true } || GetComponent<Jenny>() is { IsDead: true }) return;
         var level = ActorContext.Level(this);
         if (level != null) level.isWin = true;
     }

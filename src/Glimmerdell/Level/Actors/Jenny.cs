@@ -25,8 +25,10 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
     private Elevator? elevator;
     public bool startJump;
 
-    // Death is final: a dead Jenny sliding onto the hat does not jump.
+    // Death is final: a dead Jenny sliding onto the hat does not jump, and the hat cannot make her laugh.
     private bool dead;
+    // So is her laugh: landing on the hat again while she laughs must not start a jump that no laugh follows.
+    private bool laughing;
 
     public bool IsDead => dead;
 
@@ -38,6 +40,8 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
 
     public void MakeJennyLaugh()
     {
+        if (dead) return;
+        laughing = true;
         startJump = false;
         ActorContext.SetState(animator, StateLaugh);
     }
@@ -87,7 +91,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
 
     private void WinCheck()
     {
-        if (dead || rb == null) return;
+        if (dead || laughing || rb == null) return;
         if (collHat)
         {
             if (!RestRule.IsStillAndUpright(rb.Rotation, rb.Velocity)) return;

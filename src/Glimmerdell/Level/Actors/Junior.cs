@@ -51,7 +51,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     public void OnTap()
     {
         var level = ActorContext.Level(this);
-        if (level == null || !level.canTap || !isFly) return;
+        // A dead Junior keeps his wings: bursting them would end his death animation, and with it the level's loss.
+        if (level == null || !level.canTap || !isFly || dead) return;
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
         isFly = false;
         if (rb != null) rb.IsKinematic = false;
@@ -112,7 +113,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     private void WinCheck()
     {
         var level = ActorContext.Level(this);
-        if (!collSenior || (level?.isAlarmy ?? false) || dead || rb == null) return;
+        // His wings hold him: he settles on Senior only once they have burst (and a won Junior has none left to tap).
+        if (!collSenior || (level?.isAlarmy ?? false) || dead || isFly || rb == null) return;
         if (!RestRule.IsStillAndUpright(rb.Rotation, rb.Velocity)) return;
         won = true;
         if (level != null) level.preWin = true;

@@ -1,5 +1,8 @@
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Maths;
+using Glimmerdell.Level;
+using Glimmerdell.Level.Tools;
 using Glimmerdell.Scenes;
 
 namespace Glimmerdell.Tests.Level.Format;
@@ -19,6 +22,18 @@ internal sealed class ShellWithLevels : IDisposable
     public GameRuntime Runtime => Host.Runtime;
     public GameManager Game => GameManager.instance!;
     public MenuManager Menus => MenuManager.instance!;
+
+    /// <summary>Opens a level as its button does and waits until it takes taps; its controller.</summary>
+    public Universe Play(int stage, int level)
+    {
+        LevelStart.Open(Game, stage, level);
+        Host.RunUntil(() => Universe.instance is { canTap: true }, 600);
+        return Universe.instance!;
+    }
+
+    /// <summary>A finger's tap on a world point of the running level, through its camera.</summary>
+    public void TapWorld(Vector2 world) =>
+        Host.Tap(Universe.instance!.mainCamera!.WorldToWindow(world, Host.WindowWidth, Host.WindowHeight));
 
     public void Dispose() => Host.Dispose();
 }

@@ -78,4 +78,43 @@ public sealed class MachinesInTheGameTests
         Assert.True(Universe.instance!.cookieCollected);
         Assert.True(icon.ActiveSelf);
     }
+
+    /// <summary>A belt at the left edge and a monster at the right, both clear of the pause screen's panel.</summary>
+    private const string BeltAndMonster = """
+    {
+      "camera": { "position": [0, 0], "size": 5 },
+      "objects": [
+        { "id": "floor", "position": [0, -4], "collider": { "kind": "box", "size": [18, 0.5] }, "visual": { "kind": "ground" } },
+        { "id": "belt", "position": [-6.5, 0], "collider": { "kind": "box", "size": [3, 0.5] }, "visual": { "kind": "elevator", "width": 3 },
+          "components": { "Elevator": { "isLeft": true } } },
+        { "id": "monster", "position": [6.5, 0], "collider": { "kind": "box", "size": [1, 1] }, "visual": { "kind": "monster_square" },
+          "components": { "Monster": {} } },
+        { "id": "limit", "components": { "CountOfPops": { "countOfPop": 3 } } }
+      ],
+      "solution": { "taps": [], "stars": 1 }
+    }
+    """;
+
+    [Fact]
+    public void Under_the_real_pause_screen_a_tapped_belt_turns_and_counts_a_pop_and_a_monster_stays_whole()
+    {
+        using var folder = new LevelFolder().With("Level_3_2", BeltAndMonster);
+        using var game = new ShellWithLevels(folder);
+        var level = game.Play(3, 2);
+        // The in-level bar slides in.
+        game.Host.RunSeconds(1f);
+        void TapWorld(string id) => game.TapWorld(level.GameObject.Scene.FindObject(id)!.Transform.Position.XY);
+
+        game.Host.TapObject(game.Menus.gameMenu!.GameObject.FindDescendant("Pause")!);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(game.Menus.pauseMenu!.onScene);
+
+        TapWorld("belt");
+        TapWorld("monster");
+
+        Assert.False(level.GameObject.Scene.FindComponent<Elevator>()!.isLeft);
+        Assert.Equal(2, level.CountOfPops);
+        Assert.NotEqual(3, level.GameObject.Scene.FindComponent<Glimmerdell.Level.Actors.Monster>()!.animator!.GetInteger("state"));
+        Assert.True(game.Menus.pauseMenu.onScene);
+    }
 }
