@@ -6,7 +6,8 @@ namespace Glimmerdell.EndToEnd;
 /// <summary>
 /// A seeded random walk over the real game: presses on what the game reports as pressable, presses anywhere, the
 /// back key and pauses to let levels play. It fails on an exception or an error line, on a spell of more than 10 s
-/// with nothing a player could press, and on screens left up over a level that has gone. A longer or another walk:
+/// with nothing a player could press, on screens of a level left up after it has gone, and on menus left up over a
+/// running level. A longer or another walk:
 /// GLIMMERDELL_MONKEY_SECONDS and GLIMMERDELL_MONKEY_SEED.
 /// </summary>
 public sealed class MonkeyTests
@@ -15,6 +16,8 @@ public sealed class MonkeyTests
     // A screen of the level left up this long with no level or cartoon loaded outlived its level.
     private static readonly TimeSpan Outlived = TimeSpan.FromSeconds(3);
     private static readonly string[] LevelScreens = ["GameMenu", "PauseMenu", "WinMenu"];
+    // And the menus' screens left up this long over a running level take presses meant for it.
+    private static readonly string[] MenuScreens = ["MainMenu", "StageMenu", "Levels1Menu", "Levels2Menu", "Levels3Menu", "Levels4Menu", "Levels5Menu"];
 
     [Fact]
     public void A_minute_of_random_presses_and_keys_never_breaks_or_strands_the_player()
@@ -82,6 +85,7 @@ public sealed class MonkeyTests
         private readonly HashSet<string> _scenes = new();
         private DateTime _strandedSince = DateTime.MaxValue;
         private DateTime _outlivedSince = DateTime.MaxValue;
+        private DateTime _menusOverLevelSince = DateTime.MaxValue;
 
         public List<(string Name, int X, int Y)> Pressable()
         {
@@ -97,10 +101,14 @@ public sealed class MonkeyTests
             bool levelGone = !_scenes.Any(s => s.StartsWith("Level_", StringComparison.Ordinal) || s.StartsWith("Cartoon_", StringComparison.Ordinal));
             bool levelScreenUp = LevelScreens.Any(_screens.Contains);
             _outlivedSince = levelGone && levelScreenUp ? Min(_outlivedSince, now) : DateTime.MaxValue;
+            bool menusUp = MenuScreens.Any(_screens.Contains);
+            _menusOverLevelSince = !levelGone && menusUp ? Min(_menusOverLevelSince, now) : DateTime.MaxValue;
             if (now - _strandedSince > Stranded)
                 Fail($"nothing could be pressed for {Stranded.TotalSeconds:0} s (screens up: {string.Join(", ", _screens)})");
             if (now - _outlivedSince > Outlived)
                 Fail($"{string.Join(", ", LevelScreens.Where(_screens.Contains))} still up with no level loaded");
+            if (now - _menusOverLevelSince > Outlived)
+                Fail($"{string.Join(", ", MenuScreens.Where(_screens.Contains))} up over a loaded level");
         }
 
         private void Fail(string what)
