@@ -70,7 +70,7 @@ public static class PngChunks
         var copy = (byte[])png.Clone();
         var data = copy.AsSpan(at + 8, length);
         string type = System.Text.Encoding.ASCII.GetString(copy, at + 4, 4);
-        if (type == "IHDR" && random.Next(2) == 0)
+        if (type == "IHDR" && length >= 13 && random.Next(2) == 0)
         {
             int[] sides = [0, 1, 2047, 2048, 2049, 65535, 1 << 20, int.MaxValue, -1];
             BinaryPrimitives.WriteInt32BigEndian(data[(random.Next(2) * 4)..], sides[random.Next(sides.Length)]);
@@ -92,7 +92,7 @@ public static class PngChunks
         while (at + 12 <= png.Length)
         {
             int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            if (length < 0 || at + 12 + length > png.Length) break;
+            if (length < 0 || at + 12L + length > png.Length) break;
             list.Add((at, length));
             at += 12 + length;
         }

@@ -46,6 +46,8 @@ public sealed class ContentFileMistakesTests : IDisposable
     [InlineData("settings/game.json", "\"version\"", "\"countOfEnergy\": 1e400, \"version\"", "is a number beyond any range")]
     [InlineData("settings/links.json", "\"urlSite\"", "\"urlSite\": \"https://a.example/\", \"urlSite\"", "field 'urlSite' is named twice")]
     [InlineData("settings/crosspromo.json", "\"games\"", "\"games\": [], \"games\"", "field 'games' is named twice")]
+    [InlineData("settings/notifications.json", "\"unit\"", "\"unit\": \"Day\", \"unit\"", "field 'notifications[0].unit' is named twice")]
+    [InlineData("settings/localisation.json", "\"EN\"", "\"EN\": -1e999, \"EN\"", "field 'EN' is a number beyond any range")]
     [InlineData("achievements.json", "\"achievements\"", "\"\\udfff\": 1, \"achievements\"", "is not valid text")]
     public void A_mistake_in_a_file_read_at_start_is_one_line_and_the_game_goes_on(string file, string find, string replace, string says)
     {
@@ -59,6 +61,17 @@ public sealed class ContentFileMistakesTests : IDisposable
         var line = Assert.Single(errors.Except(before));
         Assert.StartsWith(file + ": ", line);
         Assert.Contains(says, line);
+    }
+
+    [Fact]
+    public void A_services_file_with_a_field_named_twice_is_refused_in_one_line_and_ads_stay_off_without_its_key()
+    {
+        string path = Path.Combine(_content, "settings/services.json");
+        File.WriteAllText(path, ReplaceFirst(File.ReadAllText(path), "\"timeoutSeconds\"", "\"timeoutSeconds\": 5, \"timeoutSeconds\""));
+        var errors = StartAndCollectErrors();
+        var line = Assert.Single(errors, l => l.StartsWith("settings/services.json: "));
+        Assert.Equal("settings/services.json: field 'remoteSettings.timeoutSeconds' is named twice; built-in settings are used", line);
+        Assert.Contains(errors, l => l.StartsWith("Ad network: the account key is missing"));
     }
 
     [Fact]
