@@ -15,6 +15,9 @@ public sealed class FuzzRun(IReadOnlyList<FuzzTarget> targets)
     /// <summary>Called with each finding as it happens (to save it, or print it).</summary>
     public Action<FuzzFinding>? Found { get; init; }
 
+    /// <summary>Called with the report so far after every 10,000 mutated inputs, for long runs.</summary>
+    public Action<FuzzReport>? Progress { get; init; }
+
     /// <summary>Mutated inputs, round the targets in turn, until <paramref name="inputs"/> are done or the time is up.</summary>
     public FuzzReport Mutated(int seed, long inputs, TimeSpan? forAtMost = null)
     {
@@ -26,6 +29,11 @@ public sealed class FuzzRun(IReadOnlyList<FuzzTarget> targets)
             var random = new Random(HashCode.Combine(seed, i));
             var input = Mutator.Mutate(random, target.Seeds[random.Next(target.Seeds.Count)], target.Kind, target.Seeds);
             One(target, input, report);
+            if ((i + 1) % 10_000 == 0 && Progress != null)
+            {
+                report.Seconds = clock.Elapsed.TotalSeconds;
+                Progress(report);
+            }
         }
         report.Seconds = clock.Elapsed.TotalSeconds;
         return report;

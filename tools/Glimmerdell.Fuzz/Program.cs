@@ -47,6 +47,7 @@ var run = new FuzzRun(targets)
         string kept = keep != null && f.Kind != FindingKind.Slow ? " kept as " + RegressionInputs.Save(keep, f) : "";
         Console.WriteLine($"{f.Kind} in {f.Target} after {f.Seconds:0.000} s: {f.What}{kept}");
     },
+    Progress = r => Console.WriteLine("so far: " + r.Describe().Split('\n')[0]),
 };
 
 var fixedInputs = RegressionInputs.Load(Path.Combine(home, "fuzz", "regressions"), targets).Select(r => (r.Target, r.Input))
