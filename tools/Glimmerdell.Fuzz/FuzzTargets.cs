@@ -9,6 +9,7 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.Notifications;
 using Glimmerdell.Engine.Services.RemoteConfig;
 using Glimmerdell.Engine.UI;
+using Glimmerdell.Level.Tools;
 using Glimmerdell.Monetisation.CrossPromo;
 using Glimmerdell.Monetisation.Links;
 using Glimmerdell.Presentation.Localisation;
@@ -79,6 +80,7 @@ public sealed class FuzzTargets : IDisposable
             new("notification-schedule", InputKind.Json, Seeds("notification-schedule"), Schedule),
             new("png", InputKind.Png, PngChunks.Seeds(), input => PngDecoder.TryDecode(input, out _, out _)),
             new("command-line", InputKind.CommandLine, Seeds("command-line"), CommandLine),
+            new("verify-levels", InputKind.CommandLine, Seeds("verify-levels"), VerifyLevels),
         };
         return list;
     }
@@ -214,6 +216,13 @@ public sealed class FuzzTargets : IDisposable
     {
         var args = Encoding.UTF8.GetString(input).Split('\0');
         DesktopOptions.Parse(args, name => name == "HOME" ? "/home/player" : null, out _);
+    }
+
+    // The level tools' own options, over a content folder without levels, so that a good command line ends quickly.
+    private void VerifyLevels(byte[] input)
+    {
+        var args = Encoding.UTF8.GetString(input).Split('\0');
+        VerifyLevelsCommand.Run(args, TextWriter.Null, Data);
     }
 
     private List<byte[]> Seeds(string target)
