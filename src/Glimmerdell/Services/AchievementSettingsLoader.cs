@@ -42,13 +42,13 @@ public static class AchievementSettingsLoader
 
     public static AchievementSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? AchievementSettings.Empty : Parse(text, log);
     }
 
     public static AchievementSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return AchievementSettings.Empty;
         var d = AchievementSettings.Empty;
         var top = new Fields(root, "", log);

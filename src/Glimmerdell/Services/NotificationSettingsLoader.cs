@@ -19,13 +19,13 @@ public static class NotificationSettingsLoader
 
     public static NotificationSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? NotificationSettings.Empty : Parse(text, log);
     }
 
     public static NotificationSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return NotificationSettings.Empty;
         var top = new ContentFields(root, FileName, log);
         bool verbose = top.Bool("verbose", false);

@@ -17,13 +17,13 @@ public static class ServicesSettingsLoader
 
     public static ServicesSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? ServicesSettings.Defaults : Parse(text, log);
     }
 
     public static ServicesSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return ServicesSettings.Defaults;
 
         var d = ServicesSettings.Defaults;

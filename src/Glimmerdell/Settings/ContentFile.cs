@@ -11,6 +11,14 @@ namespace Glimmerdell.Settings;
 /// </summary>
 public static class ContentFile
 {
+    /// <summary>A settings file's text (capped as <see cref="ContentLimits.Settings"/>).</summary>
+    public static string? ReadText(string contentDirectory, string fileName, Log log, string instead) =>
+        ReadText(contentDirectory, fileName, ContentLimits.Settings, log, instead);
+
+    /// <summary>A settings file's root object (capped as <see cref="ContentLimits.Settings"/>).</summary>
+    public static JsonObject? ParseObject(string json, string fileName, Log log, string instead, string shape = "an object") =>
+        ParseObject(json, fileName, ContentLimits.Settings, log, instead, shape);
+
     public static string? ReadText(string contentDirectory, string fileName, JsonLimits limits, Log log, string instead)
     {
         string? text = CheckedJson.ReadText(Path.Combine(contentDirectory, fileName), limits.MaxBytes, out var problem, out _);

@@ -13,13 +13,13 @@ public static class SettingsLoader
 
     public static GameSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? GameSettings.Defaults : Parse(text, log);
     }
 
     public static GameSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return GameSettings.Defaults;
         var d = GameSettings.Defaults;
         var r = new ContentFields(root, FileName, log);

@@ -20,13 +20,14 @@ namespace Glimmerdell.Engine.Services.RemoteConfig;
 public sealed class RemoteConfigService : IRemoteConfig
 {
     public const string CacheFileName = "remote-settings.json";
+    public const int DefaultMaxBodyBytes = 64 * 1024;
 
     private readonly GameRuntime _rt;
     private JsonObject _values = new();
     private int _pending;
     private int _lastId;
 
-    public RemoteConfigService(GameRuntime runtime, string address, float timeoutSeconds = 10f, int maxBodyBytes = 64 * 1024)
+    public RemoteConfigService(GameRuntime runtime, string address, float timeoutSeconds = 10f, int maxBodyBytes = DefaultMaxBodyBytes)
     {
         _rt = runtime;
         Address = address ?? "";
@@ -147,7 +148,7 @@ public sealed class RemoteConfigService : IRemoteConfig
             Fallback(id, $"the answer has status {result.StatusCode}");
             return;
         }
-        if (!TryParse(result.Value, out var values, out string? problem))
+        if (!TryParse(result.Value, MaxBodyBytes, out var values, out string? problem))
         {
             Fallback(id, $"the answer is not a settings document ({problem})");
             return;
@@ -177,10 +178,13 @@ public sealed class RemoteConfigService : IRemoteConfig
     }
 
     /// <summary>A settings document is a checked JSON object within the size cap (of single values, as the getters expect).</summary>
-    public bool TryParse(string? text, out JsonObject values, out string? problem)
+    public static bool TryParse(string? text, out JsonObject values, out string? problem) =>
+        TryParse(text, DefaultMaxBodyBytes, out values, out problem);
+
+    public static bool TryParse(string? text, int maxBytes, out JsonObject values, out string? problem)
     {
         values = new JsonObject();
-        var read = CheckedJson.Parse(text, JsonLimits.Document(MaxBodyBytes, maxDepth: 16));
+        var read = CheckedJson.Parse(text, JsonLimits.Document(maxBytes, maxDepth: 16));
         problem = read.Problem;
         if (!read.Ok) return false;
         if (read.Root is not JsonObject obj) { problem = "the top level is not an object"; return false; }
@@ -210,7 +214,7 @@ public sealed class RemoteConfigService : IRemoteConfig
         if (CachePath == null) return false;
         string? text = CheckedJson.ReadText(CachePath, MaxBodyBytes, out var problem, out bool missing);
         if (missing) return false;
-        if (text != null && TryParse(text, out values, out problem)) return true;
+        if (text != null && TryParse(text, MaxBodyBytes, out values, out problem)) return true;
         _rt.Log.Error($"Remote settings: the cache '{CachePath}' is damaged and is not used ({problem})");
         values = new JsonObject();
         return false;

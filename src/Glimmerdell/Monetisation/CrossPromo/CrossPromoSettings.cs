@@ -36,13 +36,13 @@ public sealed record CrossPromoSettings
 
     public static CrossPromoSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, "no promotions are shown");
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, "no promotions are shown");
         return text == null ? new CrossPromoSettings() : Parse(text, log);
     }
 
     public static CrossPromoSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, "built-in values are used");
+        var root = ContentFile.ParseObject(json, FileName, log, "built-in values are used");
         if (root == null) return new CrossPromoSettings();
         var d = new CrossPromoSettings();
         var f = new ContentFields(root, FileName, log);

@@ -17,13 +17,13 @@ public static class LinksSettingsLoader
 
     public static LinksSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? LinksSettings.Defaults : Parse(text, log);
     }
 
     public static LinksSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return LinksSettings.Defaults;
         var d = LinksSettings.Defaults;
         var r = new Reader(root, log);

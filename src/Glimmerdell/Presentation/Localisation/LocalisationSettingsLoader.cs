@@ -18,13 +18,13 @@ public static class LocalisationSettingsLoader
 
     public static LocalisationSettings Load(string contentDirectory, Log log)
     {
-        string? text = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.Settings, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
         return text == null ? LocalisationSettings.Defaults : Parse(text, log);
     }
 
     public static LocalisationSettings Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, ContentLimits.Settings, log, Instead);
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
         if (root == null) return LocalisationSettings.Defaults;
 
         var enabled = new HashSet<Language>();
