@@ -51,8 +51,6 @@ public sealed class FuzzTargets : IDisposable
     public string Data { get; }
     public IReadOnlyList<FuzzTarget> All { get; }
 
-    public FuzzTarget this[string name] => All.First(t => t.Name == name);
-
     public void Dispose()
     {
         try { Directory.Delete(_root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
