@@ -20,7 +20,7 @@ public static class CartoonLoader
     public static void Load(Scene scene, int stage, string contentDirectory, Log log)
     {
         string file = FileName(stage);
-        string? text = ContentFile.ReadText(contentDirectory, file, log, Instead);
+        string? text = ContentFile.ReadText(contentDirectory, file, ContentLimits.Cartoon, log, Instead);
         if (text == null) CartoonFallback.Build(scene, stage);
         else Build(scene, stage, file, text, log);
     }

@@ -16,7 +16,7 @@ public static class CartoonReader
 {
     public static CartoonTimeline? Read(string json, string file, int stage, Log log)
     {
-        var root = ContentFile.ParseObject(json, file, log, "the tale's plain cartoon plays instead");
+        var root = ContentFile.ParseObject(json, file, ContentLimits.Cartoon, log, "the tale's plain cartoon plays instead");
         if (root == null) return null;
         var context = new LevelLoadContext(file, log);
         var top = new LevelFields(root, "cartoon", context);

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Json;
 using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Settings;
 
 namespace Glimmerdell.Scenes;
 
@@ -22,6 +24,9 @@ public sealed partial class ContentScenes
     /// <summary>Builds a scene from a content file's text; set by the level player. Until then the scene stays empty.</summary>
     public Action<Scene, string, string>? FileBuilder { get; set; }
 
+    /// <summary>Builds the scene of a content file that cannot be read (missing, unreadable, over the size cap), with the reason.</summary>
+    public Action<Scene, string, string>? FileRefused { get; set; }
+
     [GeneratedRegex(@"^(Level_[1-9][0-9]?_[1-9][0-9]?|Cartoon_[1-9][0-9]?)$")]
     private static partial Regex SceneName();
 
@@ -42,18 +47,10 @@ public sealed partial class ContentScenes
 
     private void Build(Scene scene, string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex)
-        {
-            _log.Error($"{path}: cannot be read ({ex.Message}); the scene is left empty");
-            return;
-        }
-        if (FileBuilder == null)
-        {
-            _log.Error($"{path}: no builder for content scenes yet; the scene is left empty");
-            return;
-        }
-        FileBuilder(scene, path, text);
+        string? text = CheckedJson.ReadText(path, ContentLimits.Level.MaxBytes, out var problem, out _);
+        if (text != null && FileBuilder != null) FileBuilder(scene, path, text);
+        else if (text != null) _log.Error($"{path}: no builder for content scenes yet; the scene is left empty");
+        else if (FileRefused != null) FileRefused(scene, path, problem);
+        else _log.Error($"{path}: {problem}; the scene is left empty");
     }
 }

@@ -15,6 +15,7 @@ public static class GameScenes
         var content = new ContentScenes(runtime.Services.ContentDirectory, runtime.Log);
         var components = levelComponents ?? LevelComponents.CreateRegistry();
         content.FileBuilder = (scene, path, text) => BuildContent(runtime, components, scene, path, text);
+        content.FileRefused = (scene, path, problem) => RefuseContent(runtime, scene, path, problem);
         runtime.Scenes.Resolver = content.Resolve;
         runtime.Scenes.Register(SceneNames.Preloader, PreloaderScene.Build);
         runtime.Scenes.Register(SceneNames.Game, MainScene.Build);
@@ -33,5 +34,12 @@ public static class GameScenes
         if (scene.Name.StartsWith("Level_", StringComparison.Ordinal)) LevelLoader.Build(scene, path, text, components, runtime.Log);
         else if (int.TryParse(scene.Name.AsSpan("Cartoon_".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int stage))
             CartoonLoader.Build(scene, stage, path, text, runtime.Log);
+    }
+
+    // A level that cannot be read is refused like a bad one, so the player is led back to the level menu.
+    private static void RefuseContent(GameRuntime runtime, Scene scene, string path, string problem)
+    {
+        if (scene.Name.StartsWith("Level_", StringComparison.Ordinal)) LevelLoader.Refuse(scene, path, problem, runtime.Log);
+        else runtime.Log.Error($"{path}: {problem}; the scene is left empty");
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Glimmerdell.Art;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Settings;
 
 namespace Glimmerdell.Services;
 
@@ -16,7 +17,7 @@ public static class AchievementSettingsLoader
     public const string FileName = "achievements.json";
     public const int MaxSteps = 1_000_000;
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private const string Instead = "there are no achievements";
 
     private static readonly string[] TopFields =
         ["isLocal", "isLocalised", "verbose", "bestScore_android", "bestScore_ios", "bestScore_amazon", "achievements"];
@@ -41,31 +42,14 @@ public static class AchievementSettingsLoader
 
     public static AchievementSettings Load(string contentDirectory, Log log)
     {
-        string path = Path.Combine(contentDirectory, FileName);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); there are no achievements");
-            return AchievementSettings.Empty;
-        }
-        return Parse(text, log);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
+        return text == null ? AchievementSettings.Empty : Parse(text, log);
     }
 
     public static AchievementSettings Parse(string json, Log log)
     {
-        JsonObject? root;
-        try { root = JsonNode.Parse(json, documentOptions: Options) as JsonObject; }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); there are no achievements");
-            return AchievementSettings.Empty;
-        }
-        if (root == null)
-        {
-            log.Error($"{FileName}: the top level must be an object; there are no achievements");
-            return AchievementSettings.Empty;
-        }
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
+        if (root == null) return AchievementSettings.Empty;
         var d = AchievementSettings.Empty;
         var top = new Fields(root, "", log);
         var settings = new AchievementSettings

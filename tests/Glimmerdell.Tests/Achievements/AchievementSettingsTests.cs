@@ -117,7 +117,7 @@ public class AchievementSettingsTests
         using var folder = new TempFolder();
         File.WriteAllText(folder[AchievementSettingsLoader.FileName], "{ \"achievements\": [ { \"Name\": ");
         using var game = new AwardsGame(contentDirectory: folder.Path);
-        Assert.True(game.Host.LogLines.Contains("achievements.json: not valid JSON"));
+        Assert.True(game.Host.LogLines.Contains("achievements.json: is not valid JSON"));
         Assert.Empty(game.Social.achievements);
 
         game.Social.ReportAchievemnt("Follower");

@@ -53,6 +53,13 @@ public sealed class CartoonFileTests
         { """{"length": 12, "actors": [GOOD], "captions": [{"from": 1, "to": 4, "text": "no_such_caption"}]}""", "captions[0].text" },
         { """{"length": 12, "actors": [GOOD], "sounds": [{"at": 1, "name": "kazoo"}]}""", "sounds[0].name" },
         { """{"length": 12, "actors": [GOOD], "colour": "pink"}""", "cartoon.colour" },
+        // A keyframe beyond a float once crashed the curve inside the shutter's tween; a repeated field or a lone
+        // surrogate threw at the first look-up.
+        { """{"length": 12, "actors": [{"id": "bad", "kind": "junior", "keys": [{"t": 1, "x": 1e39}]}, GOOD]}""", "actors[0].keys[0].x: must be a number from" },
+        { """{"length": 12, "actors": [{"id": "bad", "kind": "junior", "rotation": -1e39}, GOOD]}""", "actors[0].rotation: must be a number from" },
+        { """{"length": 12, "length": 10, "actors": []}""", "field 'length' is named twice" },
+        { """{"length": 12, "actors": [{"id": "bad\ud800", "kind": "junior"}]}""", "field 'actors[0].id' is not valid text" },
+        { """{"length": 1e400, "actors": []}""", "is a number beyond any range" },
     };
 
     [Theory]

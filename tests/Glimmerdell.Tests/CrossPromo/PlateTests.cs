@@ -127,6 +127,26 @@ public sealed class PlateTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("\"active_android\": false,")]              // a key named twice
+    [InlineData("\"note\": \"\\ud800\",")]                  // a lone surrogate
+    [InlineData("\"skip\": 1e400,")]                         // a number no double holds
+    public void A_document_the_game_cannot_read_ends_the_plate_quietly_with_one_error_line(string extra)
+    {
+        _document = Document("true", "3").Replace("\"active_android\"", extra + " \"active_android\"");
+        var (host, plate) = Start(DaysAgo(40));
+        using (host)
+        {
+            TakeAnswers(host, 1);
+            host.RunFrames(30);
+            var error = Assert.Single(host.LogLines.Lines, l => l.Level == LogLevel.Error);
+            Assert.StartsWith("[CROSSPROMO] ", error.Line);
+            Assert.Equal(0, plate.loaded);
+            Assert.Null(plate.plate!.Sprite);
+            Assert.Equal(1, _server.Requests);
+        }
+    }
+
     [Fact]
     public void The_first_download_starts_the_count_and_a_damaged_or_later_date_starts_it_again()
     {

@@ -48,6 +48,8 @@ public sealed class PromoOverHttpTests : IDisposable
                 "{\"glim\":{\"android\":{\"bootup_promo\":{\"enable\":1,\"games\":[\"x\",\"other\"]},\"cross_promo\":{\"enable\":1,\"games\":[\"x\",\"other\"]}}}," +
                 "\"other\":{\"android\":{\"id\":\"a b\",\"image_landscape\":[1],\"image_icon\":{},\"frame_color\":true}}}"),
             "/array/.json" => LocalResponse.Text("[1,2,3]"),
+            "/twice/.json" => LocalResponse.Text(Catalogue("/pic.png", "FF8000").Replace("\"glim\":", "\"glim\": {}, \"glim\":")),
+            "/surrogate/.json" => LocalResponse.Text(Catalogue("/pic.png", "FF8000").Replace("\"other\":", "\"\\udbff\": 1, \"other\":")),
             "/huge/.json" => LocalResponse.Text("{\"pad\":\"" + new string('x', 40_000) + "\"}"),
             "/silent/.json" => new LocalResponse(200, []) { Silent = true },
             "/stall/.json" => new LocalResponse(200, new byte[10]) { StallBody = true },
@@ -223,6 +225,8 @@ public sealed class PromoOverHttpTests : IDisposable
         { "html", 3, 1 },
         { "array", 3, 1 },
         { "types", 3, 1 },
+        { "twice", 3, 1 },
+        { "surrogate", 3, 1 },
         { "fieldtypes", 3, 0 },
         { "huge", 3, 1 },
         { "silent", 3, 1 },

@@ -88,6 +88,10 @@ public sealed class RemoteConfigServiceTests
         { "a list", HttpResult<string>.Success("[1,2,3]") },
         { "empty", HttpResult<string>.Success("") },
         { "nested too deep", HttpResult<string>.Success(new string('[', 40) + new string(']', 40)) },
+        { "a key named twice", HttpResult<string>.Success("{\"delay\":5,\"delay\":6}") },
+        { "a lone surrogate", HttpResult<string>.Success("{\"abTestName\":\"\\ud800\"}") },
+        { "a lone surrogate in a key", HttpResult<string>.Success("{\"\\udfff\":1}") },
+        { "a number beyond any range", HttpResult<string>.Success("{\"delay\":1e400}") },
     };
 
     [Theory]
@@ -102,11 +106,13 @@ public sealed class RemoteConfigServiceTests
         noCache.Service.GetInt("delay");
         Assert.Equal(ConfigOrigin.Default, noCache.FetchAndWait());
         Assert.Equal(0, noCache.Service.GetInt("delay"));
-        Assert.Contains(noCache.Host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Line.StartsWith("Remote settings:"));
+        var error = Assert.Single(noCache.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Remote settings:", error.Line);
 
         using var withCache = new Rig(new FakeHttp { Answer = _ => answer }, data.Path, cap: 512);
         Assert.Equal(ConfigOrigin.Cached, withCache.FetchAndWait());
         Assert.Equal(30, withCache.Service.GetInt("delay"));
+        Assert.Equal("{\"delay\":30}", File.ReadAllText(data.File(RemoteConfigService.CacheFileName)));   // never cached
         _ = what;   // names the case in the test list
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glimmerdell.Engine.Json;
 using Glimmerdell.Engine.Diagnostics;
 
 namespace Glimmerdell.Engine.Services.Notifications;
@@ -15,6 +16,9 @@ namespace Glimmerdell.Engine.Services.Notifications;
 public sealed class LocalNotificationService : INotificationService
 {
     public const string FileName = "notifications.json";
+
+    // The schedule holds a handful of reminders; anything far larger is not a file this service wrote.
+    private static readonly JsonLimits Limits = JsonLimits.Document(256 * 1024, maxDepth: 8);
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     private readonly Log _log;
@@ -83,35 +87,45 @@ public sealed class LocalNotificationService : INotificationService
 
     private void Load()
     {
-        if (Path == null || !File.Exists(Path)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject
-                ?? throw new FormatException("the top level is not an object");
-            var permission = Enum.TryParse<NotificationPermission>((string?)root["permission"] ?? "", out var p)
-                && Enum.IsDefined(p) ? p : throw new FormatException("'permission' is not a known answer");
-            var list = root["scheduled"] as JsonArray ?? throw new FormatException("'scheduled' is not a list");
-            var read = new List<ScheduledNotification>();
-            foreach (var item in list) read.Add(ReadEntry(item));
-            Permission = permission;
-            _scheduled.AddRange(read.OrderBy(n => n.FireTime));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
-                                       or InvalidOperationException)
-        {
-            _log.Error($"{FileName}: cannot be read ({ex.Message}); the notification schedule starts empty");
-        }
+        if (Path == null) return;
+        var read = CheckedJson.ReadFile(Path, Limits);
+        if (read.Missing) return;
+        if ((read.Problem ?? Fill(read.Root)) is { } problem)
+            _log.Error($"{FileName}: {problem}; the notification schedule starts empty");
     }
 
-    private static ScheduledNotification ReadEntry(JsonNode? item)
+    // Takes the answer and the schedule from a checked file; the problem when it is not one this service wrote.
+    private string? Fill(JsonNode? node)
     {
-        if (item is not JsonObject o) throw new FormatException("a scheduled entry is not an object");
-        string Text(string key) => (string?)o[key] ?? throw new FormatException($"a scheduled entry has no '{key}'");
-        if (!DateTime.TryParseExact(Text("fireTime"), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
-            throw new FormatException("a scheduled entry has no readable 'fireTime'");
-        return new ScheduledNotification(Text("channel"), Text("title"), Text("text"), at,
-            (string?)o["smallIcon"], (string?)o["largeIcon"], (int?)o["number"] ?? 1);
+        if (node is not JsonObject root) return "the top level is not an object";
+        if (!Enum.TryParse<NotificationPermission>(TextOf(root, "permission") ?? "", out var permission)
+            || !Enum.IsDefined(permission) || int.TryParse(TextOf(root, "permission"), out _))
+            return "'permission' is not a known answer";
+        if (root["scheduled"] is not JsonArray list) return "'scheduled' is not a list";
+        var read = new List<ScheduledNotification>();
+        foreach (var item in list)
+        {
+            if (ReadEntry(item) is not { } entry) return "a scheduled entry is not one this game wrote";
+            read.Add(entry);
+        }
+        Permission = permission;
+        _scheduled.AddRange(read.OrderBy(n => n.FireTime));
+        return null;
     }
+
+    private static ScheduledNotification? ReadEntry(JsonNode? item)
+    {
+        if (item is not JsonObject o) return null;
+        string? channel = TextOf(o, "channel"), title = TextOf(o, "title"), text = TextOf(o, "text");
+        if (channel == null || title == null || text == null) return null;
+        if (!DateTime.TryParseExact(TextOf(o, "fireTime"), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
+            return null;
+        int number = 1;
+        if (o["number"] is { } n && !(n is JsonValue v && v.TryGetValue(out number))) return null;
+        return new ScheduledNotification(channel, title, text, at, TextOf(o, "smallIcon"), TextOf(o, "largeIcon"), number);
+    }
+
+    private static string? TextOf(JsonObject o, string key) => o[key] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
 
     private void Save()
     {

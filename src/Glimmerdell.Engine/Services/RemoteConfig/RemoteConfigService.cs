@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Json;
 using Glimmerdell.Engine.Net;
 using Glimmerdell.Engine.Routines;
 
@@ -19,15 +20,14 @@ namespace Glimmerdell.Engine.Services.RemoteConfig;
 public sealed class RemoteConfigService : IRemoteConfig
 {
     public const string CacheFileName = "remote-settings.json";
-
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 16 };
+    public const int DefaultMaxBodyBytes = 64 * 1024;
 
     private readonly GameRuntime _rt;
     private JsonObject _values = new();
     private int _pending;
     private int _lastId;
 
-    public RemoteConfigService(GameRuntime runtime, string address, float timeoutSeconds = 10f, int maxBodyBytes = 64 * 1024)
+    public RemoteConfigService(GameRuntime runtime, string address, float timeoutSeconds = 10f, int maxBodyBytes = DefaultMaxBodyBytes)
     {
         _rt = runtime;
         Address = address ?? "";
@@ -148,13 +148,7 @@ public sealed class RemoteConfigService : IRemoteConfig
             Fallback(id, $"the answer has status {result.StatusCode}");
             return;
         }
-        string text = result.Value ?? "";
-        if (Encoding.UTF8.GetByteCount(text) > MaxBodyBytes)
-        {
-            Fallback(id, $"the answer is larger than {MaxBodyBytes} bytes");
-            return;
-        }
-        if (!TryParse(text, out var values, out string? problem))
+        if (!TryParse(result.Value, MaxBodyBytes, out var values, out string? problem))
         {
             Fallback(id, $"the answer is not a settings document ({problem})");
             return;
@@ -183,15 +177,17 @@ public sealed class RemoteConfigService : IRemoteConfig
         FetchCompleted?.Invoke(new ConfigResponse(origin, problem));
     }
 
-    /// <summary>A settings document is a JSON object (of single values, as the getters expect).</summary>
-    public static bool TryParse(string text, out JsonObject values, out string? problem)
+    /// <summary>A settings document is a checked JSON object within the size cap (of single values, as the getters expect).</summary>
+    public static bool TryParse(string? text, out JsonObject values, out string? problem) =>
+        TryParse(text, DefaultMaxBodyBytes, out values, out problem);
+
+    public static bool TryParse(string? text, int maxBytes, out JsonObject values, out string? problem)
     {
         values = new JsonObject();
-        problem = null;
-        JsonNode? root;
-        try { root = JsonNode.Parse(text, documentOptions: ParseOptions); }
-        catch (JsonException ex) { problem = ex.Message; return false; }
-        if (root is not JsonObject obj) { problem = "the top level is not an object"; return false; }
+        var read = CheckedJson.Parse(text, JsonLimits.Document(maxBytes, maxDepth: 16));
+        problem = read.Problem;
+        if (!read.Ok) return false;
+        if (read.Root is not JsonObject obj) { problem = "the top level is not an object"; return false; }
         values = obj;
         return true;
     }
@@ -215,16 +211,11 @@ public sealed class RemoteConfigService : IRemoteConfig
     private bool TryReadCache(out JsonObject values)
     {
         values = new JsonObject();
-        if (CachePath == null || !File.Exists(CachePath)) return false;
-        string text;
-        try { text = File.ReadAllText(CachePath); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _rt.Log.Error($"Remote settings: the cache '{CachePath}' cannot be read ({ex.Message})");
-            return false;
-        }
-        if (Encoding.UTF8.GetByteCount(text) <= MaxBodyBytes && TryParse(text, out values, out _)) return true;
-        _rt.Log.Error($"Remote settings: the cache '{CachePath}' is damaged and is not used");
+        if (CachePath == null) return false;
+        string? text = CheckedJson.ReadText(CachePath, MaxBodyBytes, out var problem, out bool missing);
+        if (missing) return false;
+        if (text != null && TryParse(text, MaxBodyBytes, out values, out problem)) return true;
+        _rt.Log.Error($"Remote settings: the cache '{CachePath}' is damaged and is not used ({problem})");
         values = new JsonObject();
         return false;
     }

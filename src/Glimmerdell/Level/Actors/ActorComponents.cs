@@ -57,8 +57,8 @@ public static partial class LevelComponents
     private static PhysicsMaterial2D? MaterialOf(LevelFields f, string prefix, PhysicsMaterial2D? fallback)
     {
         if (!f.Has(prefix + "Friction") && !f.Has(prefix + "Bounciness")) return fallback;
-        float friction = f.Float(prefix + "Friction", fallback?.Friction ?? PhysicsMaterial2D.DefaultFriction);
-        float bounciness = f.Float(prefix + "Bounciness", fallback?.Bounciness ?? 0f);
+        float friction = f.NotNegative(prefix + "Friction", fallback?.Friction ?? PhysicsMaterial2D.DefaultFriction);
+        float bounciness = f.Float(prefix + "Bounciness", fallback?.Bounciness ?? 0f, 0f, 1f);
         return new PhysicsMaterial2D(prefix, friction, bounciness);
     }
 }

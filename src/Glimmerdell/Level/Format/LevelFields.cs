@@ -86,20 +86,38 @@ public sealed class LevelFields
             if (!_read.Contains(name)) _context.Error($"{_where}.{name}: {what} has no field of that name");
     }
 
-    public int Int(string name, int current)
+    /// <summary>A whole number within ±<see cref="MaxMagnitude"/>.</summary>
+    public int Int(string name, int current) => Int(name, current, -(int)MaxMagnitude, (int)MaxMagnitude);
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int Int(string name, int current, int min, int max)
     {
         if (!TryGet(name, out var n)) return current;
-        if (n is JsonValue v && v.TryGetValue(out int i)) return i;
-        if (n is JsonValue d && d.TryGetValue(out double x) && x == Math.Floor(x) && Math.Abs(x) < int.MaxValue) return (int)x;
-        return Refuse(name, "a whole number", current);
+        if (n is not JsonValue v || !v.TryGetValue(out double x) || x != Math.Floor(x)) return Refuse(name, "a whole number", current);
+        if (x >= min && x <= max) return (int)x;
+        return Refuse(name, $"a whole number from {min} to {max}", current);
     }
 
-    public float Float(string name, float current)
+    /// <summary>
+    /// The largest size any number of a level or cartoon may have: metres, degrees, seconds, kilograms alike. Far
+    /// past anything a level uses, and far enough inside a float's range that physics on it stays finite.
+    /// </summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>A number within ±<see cref="MaxMagnitude"/>.</summary>
+    public float Float(string name, float current) => Float(name, current, -MaxMagnitude, MaxMagnitude);
+
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float Float(string name, float current, float min, float max)
     {
         if (!TryGet(name, out var n)) return current;
-        if (n is JsonValue v && v.TryGetValue(out double x) && double.IsFinite(x)) return (float)x;
-        return Refuse(name, "a number", current);
+        if (n is not JsonValue v || !v.TryGetValue(out double x)) return Refuse(name, "a number", current);
+        if (x >= min && x <= max) return (float)x;
+        return Refuse(name, FormattableString.Invariant($"a number from {min} to {max}"), current);
     }
+
+    /// <summary>A number of 0 or more: speeds, delays, drags and frictions.</summary>
+    public float NotNegative(string name, float current) => Float(name, current, 0f, MaxMagnitude);
 
     public bool Bool(string name, bool current)
     {
@@ -115,12 +133,14 @@ public sealed class LevelFields
         return Refuse(name, "a text", current);
     }
 
+    private static readonly string PointWords = FormattableString.Invariant($"a point [x, y] within ±{MaxMagnitude}");
+
     /// <summary>A point as [x, y].</summary>
     public Vector2 Vector(string name, Vector2 current)
     {
         if (!TryGet(name, out var n)) return current;
         if (LevelJson.TryVector(n, out var p)) return p;
-        return Refuse(name, "a point [x, y]", current);
+        return Refuse(name, PointWords, current);
     }
 
     /// <summary>A list of points, each [x, y].</summary>
@@ -132,12 +152,12 @@ public sealed class LevelFields
             var list = new List<Vector2>(a.Count);
             foreach (var item in a)
             {
-                if (item == null || !LevelJson.TryVector(item, out var p)) return Refuse(name, "a list of points [x, y]", current);
+                if (item == null || !LevelJson.TryVector(item, out var p)) return Refuse(name, "a list of " + PointWords.Replace("a point", "points"), current);
                 list.Add(p);
             }
             return list;
         }
-        return Refuse(name, "a list of points [x, y]", current);
+        return Refuse(name, "a list of " + PointWords.Replace("a point", "points"), current);
     }
 
     /// <summary>A colour as "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -7,12 +7,13 @@ namespace Glimmerdell.Level.Format;
 /// <summary>Small readers of the shapes level files use for points and colours.</summary>
 public static class LevelJson
 {
+    /// <summary>A point [x, y] whose numbers lie within ±<see cref="LevelFields.MaxMagnitude"/>.</summary>
     public static bool TryVector(JsonNode node, out Vector2 p)
     {
         p = default;
         if (node is not JsonArray { Count: 2 } a) return false;
         if (a[0] is not JsonValue x || !x.TryGetValue(out double vx) || a[1] is not JsonValue y || !y.TryGetValue(out double vy)) return false;
-        if (!double.IsFinite(vx) || !double.IsFinite(vy)) return false;
+        if (!(Math.Abs(vx) <= LevelFields.MaxMagnitude && Math.Abs(vy) <= LevelFields.MaxMagnitude)) return false;
         p = new Vector2((float)vx, (float)vy);
         return true;
     }

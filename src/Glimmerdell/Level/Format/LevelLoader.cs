@@ -1,11 +1,12 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Json;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Settings;
 
 namespace Glimmerdell.Level.Format;
 
@@ -21,27 +22,27 @@ public static class LevelLoader
     public const string CameraId = "camera";
     public const float CameraZ = -10f;
 
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
-    };
-
     /// <summary>Builds the level into the scene; the returned record tells whether it was refused and why.</summary>
     public static LoadedLevel Build(Scene scene, string file, string text, LevelComponentRegistry registry, Log log)
     {
         var context = new LevelLoadContext(file, log);
         var solution = new LevelSolution();
-        try
-        {
-            BuildInto(scene, text, registry, context, solution);
-        }
-        catch (JsonException ex)
-        {
-            context.Error($"is not valid JSON ({Brief(ex)})");
-        }
+        var read = CheckedJson.Parse(text, ContentLimits.Level);
+        if (read.Ok) BuildInto(scene, read.Root!, registry, context, solution);
+        else context.Error(read.Problem!);
+        return Finish(scene, file, context, solution);
+    }
 
+    /// <summary>A level whose file could not be read at all: refused with the reason, like a bad file.</summary>
+    public static LoadedLevel Refuse(Scene scene, string file, string problem, Log log)
+    {
+        var context = new LevelLoadContext(file, log);
+        context.Error(problem);
+        return Finish(scene, file, context, new LevelSolution());
+    }
+
+    private static LoadedLevel Finish(Scene scene, string file, LevelLoadContext context, LevelSolution solution)
+    {
         var info = new GameObject("Level", scene).AddComponent<LoadedLevel>();
         info.file = file;
         if (context.ReportRefusal())
@@ -58,16 +59,9 @@ public static class LevelLoader
         return info;
     }
 
-    private static string Brief(JsonException ex)
-    {
-        string what = ex.Message.Split(" LineNumber:", 2)[0].Split(" Path:", 2)[0].TrimEnd('.', ' ');
-        return ex.LineNumber is { } line ? $"{what} at line {line + 1}, position {ex.BytePositionInLine + 1}" : what;
-    }
-
-    private static void BuildInto(Scene scene, string text, LevelComponentRegistry registry, LevelLoadContext context,
+    private static void BuildInto(Scene scene, JsonNode node, LevelComponentRegistry registry, LevelLoadContext context,
         LevelSolution solution)
     {
-        var node = JsonNode.Parse(text, documentOptions: ReadOptions);
         if (node is not JsonObject root)
         {
             context.Error("must hold one entry { \"camera\": …, \"objects\": […], \"solution\": … }");
@@ -179,7 +173,7 @@ public static class LevelLoader
     {
         var n = f.Raw("scale");
         if (n == null) return Vector2.One;
-        if (n is JsonValue v && v.TryGetValue(out double s) && double.IsFinite(s)) return new Vector2((float)s, (float)s);
+        if (n is JsonValue v && v.TryGetValue(out double s) && Math.Abs(s) <= LevelFields.MaxMagnitude) return new Vector2((float)s, (float)s);
         if (LevelJson.TryVector(n, out var xy)) return xy;
         f.Problem("scale", "must be a number or [x, y]");
         return Vector2.One;
@@ -199,8 +193,8 @@ public static class LevelLoader
         if (mass < 0.0001f) f.Problem("mass", "must be above 0");
         else rb.Mass = mass;
         rb.GravityScale = f.Float("gravityScale", 1f);
-        rb.Drag = NotNegative(f, "drag", 0f);
-        rb.AngularDrag = NotNegative(f, "angularDrag", 0.05f);
+        rb.Drag = f.NotNegative("drag", 0f);
+        rb.AngularDrag = f.NotNegative("angularDrag", 0.05f);
         rb.FreezeRotation = f.Bool("freezeRotation", false);
         rb.CanSleep = f.Bool("canSleep", true);
         rb.Velocity = f.Vector("velocity", Vector2.Zero);
@@ -286,18 +280,9 @@ public static class LevelLoader
     private static PhysicsMaterial2D? ReadMaterial(LevelFields f, string name)
     {
         if (!f.Has("friction") && !f.Has("bounciness")) return null;
-        float friction = NotNegative(f, "friction", PhysicsMaterial2D.DefaultFriction);
-        float bounciness = f.Float("bounciness", 0f);
-        if (bounciness is < 0 or > 1) f.Problem("bounciness", "must lie from 0 to 1");
+        float friction = f.NotNegative("friction", PhysicsMaterial2D.DefaultFriction);
+        float bounciness = f.Float("bounciness", 0f, 0f, 1f);
         return new PhysicsMaterial2D(name, friction, bounciness);
-    }
-
-    private static float NotNegative(LevelFields f, string name, float fallback)
-    {
-        float v = f.Float(name, fallback);
-        if (v >= 0) return v;
-        f.Problem(name, "must not be negative");
-        return fallback;
     }
 
     private static T Bad<T>(LevelFields f, string name, string says, T fallback)

@@ -36,19 +36,13 @@ public sealed record CrossPromoSettings
 
     public static CrossPromoSettings Load(string contentDirectory, Log log)
     {
-        try { return Parse(File.ReadAllText(Path.Combine(contentDirectory, FileName)), log); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); no promotions are shown");
-            return new CrossPromoSettings();
-        }
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, "no promotions are shown");
+        return text == null ? new CrossPromoSettings() : Parse(text, log);
     }
 
     public static CrossPromoSettings Parse(string json, Log log)
     {
-        JsonObject? root = null;
-        try { root = JsonNode.Parse(json) as JsonObject; }
-        catch (JsonException ex) { log.Error($"{FileName}: not valid JSON ({ex.Message}); built-in values are used"); }
+        var root = ContentFile.ParseObject(json, FileName, log, "built-in values are used");
         if (root == null) return new CrossPromoSettings();
         var d = new CrossPromoSettings();
         var f = new ContentFields(root, FileName, log);

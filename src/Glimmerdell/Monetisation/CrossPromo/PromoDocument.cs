@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glimmerdell.Engine.Json;
 
 namespace Glimmerdell.Monetisation.CrossPromo;
 
@@ -9,18 +10,17 @@ namespace Glimmerdell.Monetisation.CrossPromo;
 /// </summary>
 public static class PromoDocument
 {
-    /// <summary>The root object of a document, or null with the reason.</summary>
+    /// <summary>The root object of a document, checked like every JSON the game reads, or null with the reason.</summary>
     public static JsonObject? Parse(string? text, int maxChars, out string error)
     {
         error = "";
         if (string.IsNullOrWhiteSpace(text)) { error = "the document is empty"; return null; }
         if (text.Length > maxChars) { error = $"the document is longer than {maxChars} characters"; return null; }
-        try
-        {
-            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 32 }) is JsonObject root) return root;
-            error = "the document is not a JSON object";
-        }
-        catch (JsonException ex) { error = $"the document is not valid JSON ({ex.Message})"; }
+        // A character takes at most 3 bytes in UTF-8, so the character cap above is the one that counts.
+        var read = CheckedJson.Parse(text, JsonLimits.Document((int)Math.Min(int.MaxValue, 3L * maxChars)));
+        if (!read.Ok) { error = $"the document {read.Problem}"; return null; }
+        if (read.Root is JsonObject root) return root;
+        error = "the document is not a JSON object";
         return null;
     }
 

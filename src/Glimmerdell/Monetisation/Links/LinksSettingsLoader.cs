@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Platform;
+using Glimmerdell.Settings;
 
 namespace Glimmerdell.Monetisation.Links;
 
@@ -13,37 +13,18 @@ namespace Glimmerdell.Monetisation.Links;
 public static class LinksSettingsLoader
 {
     public const string FileName = "settings/links.json";
+    private const string Instead = "built-in addresses are used";
 
     public static LinksSettings Load(string contentDirectory, Log log)
     {
-        string path = Path.Combine(contentDirectory, FileName);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex)
-        {
-            log.Error($"{FileName}: cannot be read ({ex.Message}); built-in addresses are used");
-            return LinksSettings.Defaults;
-        }
-        return Parse(text, log);
+        string? text = ContentFile.ReadText(contentDirectory, FileName, log, Instead);
+        return text == null ? LinksSettings.Defaults : Parse(text, log);
     }
 
     public static LinksSettings Parse(string json, Log log)
     {
-        JsonObject? root;
-        try
-        {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject;
-        }
-        catch (JsonException ex)
-        {
-            log.Error($"{FileName}: not valid JSON ({ex.Message}); built-in addresses are used");
-            return LinksSettings.Defaults;
-        }
-        if (root == null)
-        {
-            log.Error($"{FileName}: the top level must be an object; built-in addresses are used");
-            return LinksSettings.Defaults;
-        }
+        var root = ContentFile.ParseObject(json, FileName, log, Instead);
+        if (root == null) return LinksSettings.Defaults;
         var d = LinksSettings.Defaults;
         var r = new Reader(root, log);
         var s = new LinksSettings

@@ -50,13 +50,13 @@ public sealed class LocalisationTable
     /// <summary>Reads the table from the content folder; an unreadable file gives an empty table and one error line.</summary>
     public static LocalisationTable Load(string contentDirectory, Log log, out string file)
     {
-        file = ContentFile.ReadText(contentDirectory, FileName, log, Instead) ?? "";
+        file = ContentFile.ReadText(contentDirectory, FileName, ContentLimits.TextTable, log, Instead) ?? "";
         return file.Length == 0 ? Empty : Parse(file, log);
     }
 
     public static LocalisationTable Parse(string json, Log log)
     {
-        var root = ContentFile.ParseObject(json, FileName, log, Instead, $"an object with the object '{RootKey}'");
+        var root = ContentFile.ParseObject(json, FileName, ContentLimits.TextTable, log, Instead, $"an object with the object '{RootKey}'");
         if (root == null) return Empty;
         if (root[RootKey] is not JsonObject table)
         {

@@ -6,10 +6,22 @@ namespace Glimmerdell.Tests.Level.Format;
 
 public sealed class RefusedLevelInGameTests
 {
-    [Fact]
-    public void A_refused_level_leads_back_to_the_level_menu_with_one_error_line()
+    public static TheoryData<string, string> Refusals => new()
     {
-        using var folder = new LevelFolder().With("Level_1_2", SampleLevels.Drop.Replace("\"radius\": 0.4", "\"radius\": \"round\""));
+        { SampleLevels.Drop.Replace("\"radius\": 0.4", "\"radius\": \"round\""), "Level_1_2.json: objects.hero.collider.radius: must be a number" },
+        // Once thrown past the loader, leaving the player with nothing to press.
+        { SampleLevels.Drop.Replace("\"radius\": 0.4", "\"radius\": 0.4, \"note\": \"\\ud800\""), "Level_1_2.json: field 'objects[5].collider.note' is not valid text" },
+        // Once played with bodies at Infinity.
+        { SampleLevels.Drop.Replace("\"radius\": 0.4", "\"radius\": 1e39"), "Level_1_2.json: objects.hero.collider.radius: must be a number from" },
+        // Never read at all.
+        { "{\"pad\": \"" + new string('x', 600 * 1024) + "\"}", "Level_1_2.json: is larger than 524288 bytes; the level is refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_level_leads_back_to_the_level_menu_with_one_error_line(string file, string says)
+    {
+        using var folder = new LevelFolder().With("Level_1_2", file);
         using var game = new ShellWithLevels(folder);
         game.Host.LogLines.Clear();
 
@@ -22,7 +34,7 @@ public sealed class RefusedLevelInGameTests
         Assert.False(game.Menus.gameMenu!.onScene);
         Assert.False(game.Menus.shutter!.GameObject.ActiveSelf);
         var line = Assert.Single(game.Host.LogLines.Lines, l => l.Level == LogLevel.Error).Line;
-        Assert.Contains("Level_1_2.json: objects.hero.collider.radius: must be a number", line);
+        Assert.True(line.Contains(says, StringComparison.Ordinal), line);
     }
 
     [Fact]
