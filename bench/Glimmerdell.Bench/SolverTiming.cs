@@ -53,8 +53,9 @@ internal static class SolverTiming
     {
         var pool = new ReplayPool(at.Stage, at.Level, replay, threads, 12f);
         var plans = Enumerable.Range(0, 400).Select(i => (IReadOnlyList<PlannedTap>)[PlannedTap.At("junior", 1 + i * 0.01f)]).ToList();
+        int collections = GC.CollectionCount(0);
         var sw = Stopwatch.StartNew();
         pool.Play(plans);
-        Console.WriteLine($"{threads,3} threads: {plans.Count / sw.Elapsed.TotalSeconds,7:F0} replays a second");
+        Console.WriteLine($"{threads,3} threads: {plans.Count / sw.Elapsed.TotalSeconds,7:F0} replays a second, {GC.CollectionCount(0) - collections} collections");
     }
 }
