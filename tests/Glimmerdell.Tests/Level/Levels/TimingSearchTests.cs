@@ -4,15 +4,15 @@ using Xunit;
 namespace Glimmerdell.Tests.Level.Levels;
 
 /// <summary>
-/// The solver finds the moments of the timing levels: a tap that wins only between two sweeps of a spike bar (1_6),
-/// a belt that must be turned before it carries Junior into the pit (1_14), with the windows the recorded solutions
-/// lie in.
+/// The solver finds the moments of the timing levels: a tap that wins only between two sweeps of a spike tray (1_6),
+/// a belt that must be turned late enough for the cookie and before it carries Junior into the spikes (1_12), with the
+/// windows the recorded solutions lie in.
 /// </summary>
 public sealed class TimingSearchTests
 {
     [Theory]
-    [InlineData(6, "junior", 1.75f, 2)]
-    [InlineData(14, "belt", 1.0f, 1)]
+    [InlineData(6, "junior", 2.3f, 1)]
+    [InlineData(12, "lower", 5.5f, 1)]
     public void The_grid_finds_the_window_of_the_recorded_tap(int level, string id, float recorded, int windows)
     {
         var report = LevelSolver.Solve(1, level, new ReplayOptions { ContentDirectory = "content" }, new LevelSolver.Options { MaxTaps = 2 });
