@@ -6,11 +6,15 @@ namespace Glimmerdell.Tests.Level.Levels;
 
 /// <summary>
 /// Every level of the first tale is proven: its solution wins with the stars and the cookie it promises, on its own
-/// and inside the game, and its pop limit is the fewest pops that win.
+/// and inside the game, and its pop limit is the fewest pops that win. From the fourth level on each is a puzzle: some
+/// first tap loses and at most half the orders of the fewest taps win; and no level reuses an earlier one's layout.
 /// </summary>
 public sealed class StageOneLevelsTests
 {
     private const string Content = "content";
+
+    /// <summary>The first levels teach (1_1 cannot be lost); the puzzles start here.</summary>
+    private const int FirstPuzzle = 4;
 
     public static TheoryData<int> Levels()
     {
@@ -50,6 +54,25 @@ public sealed class StageOneLevelsTests
         // Order or choice matters: some orders of that many taps do not win (played, or cut short after a bad start).
         var row = report.Rows.Single(r => r.Taps == limit);
         Assert.True(row.Won < row.Tried + row.Skipped, $"all {row.Tried} orders of {limit} taps win");
+        if (level < FirstPuzzle) return;
+        // A first tap that loses at once shows with the fewest taps; one that only spoils the level needs one tap more.
+        var losing = report.LosingFirstTaps.Count > 0 ? report.LosingFirstTaps
+            : LevelSolver.Solve(1, level, replay, new LevelSolver.Options { MaxTaps = limit + 1, Windows = false }).LosingFirstTaps;
+        Assert.NotEmpty(losing);
+        Assert.True(row.Orders > 0 && row.OrdersWon * 2 <= row.Orders, $"{row.OrdersWon} of {row.Orders} orders of {limit} taps win");
+    }
+
+    [Fact]
+    public void No_level_of_the_first_tale_reuses_the_layout_of_another()
+    {
+        var prints = Enumerable.Range(1, 15).Select(l => (Level: l, Print: LevelFingerprint.Of(LevelSketch.Read(Content, 1, l)))).ToList();
+        var alike = from a in prints
+                    from b in prints
+                    where a.Level < b.Level
+                    let score = LevelFingerprint.Similarity(a.Print, b.Print)
+                    where score >= LevelFingerprint.SharedLayout
+                    select $"1_{b.Level} is like 1_{a.Level} ({score:0.00})";
+        Assert.Empty(alike);
     }
 
     private static void AssertWins(int level, bool shell, float fps)

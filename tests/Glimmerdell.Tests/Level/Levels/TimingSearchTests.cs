@@ -4,24 +4,27 @@ using Xunit;
 namespace Glimmerdell.Tests.Level.Levels;
 
 /// <summary>
-/// The solver finds the moments of the timing levels: a tap that wins only between two sweeps of a spike bar (1_6),
-/// a belt that must be turned before it carries Junior into the pit (1_14), with the windows the recorded solutions
-/// lie in.
+/// The solver finds the moments of the timing levels: a tap that wins only between two sweeps of a spike tray (1_6),
+/// a belt that must be turned late enough for the cookie and before it carries Junior into the spikes (1_12), with the
+/// windows the recorded solutions lie in.
 /// </summary>
 public sealed class TimingSearchTests
 {
     [Theory]
-    [InlineData(6, "junior", 1.75f, 2)]
-    [InlineData(14, "belt", 1.0f, 1)]
-    public void The_grid_finds_the_window_of_the_recorded_tap(int level, string id, float recorded, int windows)
+    [InlineData(6, 1, "junior", 2.3f, 1)]
+    [InlineData(12, 2, "lower", 6.5f, 1)]
+    public void The_grid_finds_the_window_of_the_recorded_tap(int level, int fewest, string id, float recorded, int windows)
     {
-        var report = LevelSolver.Solve(1, level, new ReplayOptions { ContentDirectory = "content" }, new LevelSolver.Options { MaxTaps = 2 });
+        var report = LevelSolver.Solve(1, level, new ReplayOptions { ContentDirectory = "content" }, new LevelSolver.Options { MaxTaps = fewest });
         Assert.Null(report.Problem);
-        Assert.Equal(1, report.FewestPops);
-        var found = report.Timed.Where(t => t.Windows is { Count: 1 } && t.Win.Result.Stars == 3).Select(t => t.Windows![0]).ToList();
-        Assert.All(found, w => Assert.Equal(id, w.Object));
+        Assert.Equal(fewest, report.FewestPops);
+        // The timed tap's windows in the 3-star ways; the other taps of those ways may come whenever.
+        var threeStar = report.Timed.Where(t => t.Windows is { } w && w.Count == fewest && t.Win.Result.Stars == 3).ToList();
+        var found = threeStar.Select(t => t.Windows!.Single(w => w.Object == id)).ToList();
+        Assert.All(threeStar, t => Assert.All(t.Windows!.Where(w => w.Object != id), w => Assert.True(w.Open, w.ToString())));
         Assert.True(found.Count >= windows, $"{found.Count} windows: {string.Join("; ", found)}");
-        var hit = Assert.Single(found, w => w.From <= recorded && recorded <= w.To);
+        Assert.Contains(found, w => w.From <= recorded && recorded <= w.To);
+        var hit = found.First(w => w.From <= recorded && recorded <= w.To);
         Assert.False(hit.Open);
         Assert.False(hit.IsReflex, hit.ToString());
         Assert.Equal(hit.Width, report.Easiest!.Narrowest, 3);
