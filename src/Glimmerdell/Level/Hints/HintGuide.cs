@@ -2,6 +2,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Level.Format;
+using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Level.Hints;
 
@@ -21,6 +22,7 @@ public sealed class HintGuide : Component
     private LoadedLevel? info;
     private HintHand? hand;
     private List<Rigidbody2D> bodies = new();
+    private List<MoveObjectByPoints> movers = new();
     private int step;
     private float lag;
     private bool timed;
@@ -29,6 +31,9 @@ public sealed class HintGuide : Component
     public int Step => step;
     public bool Finished => info == null || step >= info.solution.taps.Count;
     public HintHand? Hand => hand;
+
+    /// <summary>Whether the current tap must come at its moment: things were moving while it drew near.</summary>
+    public bool Timed => timed;
 
     /// <summary>Seconds of level play, on the clock of the solution's tap times.</summary>
     public float Now => level == null ? 0f : (float)(Runtime.Time.Time - level.playStart);
@@ -47,6 +52,7 @@ public sealed class HintGuide : Component
         guide.level = level;
         guide.info = info;
         guide.bodies = level.GameObject.Scene.FindComponents<Rigidbody2D>(includeInactive: true);
+        guide.movers = level.GameObject.Scene.FindComponents<MoveObjectByPoints>(includeInactive: true);
         guide.hand = HintHand.Build(level.GameObject);
         guide.Subscribe();
         return guide;
@@ -80,8 +86,8 @@ public sealed class HintGuide : Component
         }
         float now = Now, due = DueAt;
         if (now < due - Lead) return;
-        // Motion at any point of the wait makes the moment matter.
-        if (now < due && !WorldRest.IsStill(bodies)) timed = true;
+        // Motion at any point of the wait makes the moment matter; so does a mover on its round, which never rests.
+        if (now < due && (!WorldRest.IsStill(bodies) || movers.Exists(m => m.IsActiveAndEnabled && m.points.Count > 0))) timed = true;
         float filled = 1f - (due - now) / Lead;
         hand.Show(target.Transform.Position.XY, timed, filled);
     }

@@ -1,42 +1,43 @@
-using Glimmerdell.Core;
-using Glimmerdell.Engine.Hosting;
-using Glimmerdell.Level;
-using Glimmerdell.Level.Format;
-using Glimmerdell.Level.Hints;
 using Glimmerdell.Level.Tools;
-using Glimmerdell.Scenes;
 using Xunit;
 
 namespace Glimmerdell.Tests.Level.Hints;
 
-/// <summary>Every level in the content folder, found there, is won with three stars by following its hint's hands.</summary>
+/// <summary>
+/// Every level in the content folder, found there so that new levels are covered too, is won with three stars by a
+/// player who gets stuck, takes the hint and then taps only where and when its hands say.
+/// </summary>
 public sealed class HintPlayTests
 {
-    private const string Content = "content";
-
     public static TheoryData<int, int> ShippedLevels()
     {
         var data = new TheoryData<int, int>();
-        foreach (var (stage, level) in LevelCatalogue.InFolder(Content)) data.Add(stage, level);
+        foreach (var (stage, level) in LevelCatalogue.InFolder("content")) data.Add(stage, level);
         return data;
     }
 
+    [Fact]
+    public void The_levels_are_found_in_the_content_folder() => Assert.True(ShippedLevels().Count >= 15);
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Following_the_hands_wins_with_three_stars(int stage, int level)
+    public void Following_the_hands_wins_with_three_stars(int stage, int level) => AssertHintWins(stage, level, 0f);
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_player_slow_where_the_world_rests_still_wins_with_three_stars(int stage, int level) => AssertHintWins(stage, level, 1.5f);
+
+    private static void AssertHintWins(int stage, int level, float restingLateBy)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { ContentDirectory = Content });
-        host.SetWindowSize(1280, 720);
-        GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.LoadScene(SceneNames.Game);
-        host.RunUntil(() => MenuManager.instance?.shutter is { GameObject.ActiveSelf: false }, 600);
-        LevelStart.Open(GameManager.instance!, stage, level);
-        host.RunUntil(() => Universe.instance is { canTap: true }, 600);
-        var universe = Universe.instance!;
-        var guide = HintGuide.Attach(universe, LoadedLevel.Of(universe.GameObject.Scene)!);
+        using var g = new HintGame(stage, level);
+        for (int i = 0; i < 3; i++) g.Restart();
+        var before = g.Level;
+        g.PressHint();
+        g.WaitForLevel(before);
+        var guide = g.Guide;
         Assert.NotNull(guide);
 
-        var outcome = HintFollower.Follow(host, universe, guide);
+        var outcome = HintFollower.Follow(g.Host, g.Level, guide, restingLateBy);
 
         Assert.True(outcome.Won, $"not won; taps: {outcome.Log}");
         Assert.Equal(3, outcome.Stars);
