@@ -10,17 +10,20 @@ namespace Glimmerdell.Level.Hints;
 
 /// <summary>
 /// The hint's hand: the tutorial glove, its fingertip on the point to tap, tapping in place while it waits. For a
-/// tap that must come at a moment, a sun-coloured disc inside a ring fills up as the moment approaches and is
-/// full when it has come.
+/// tap that must come at a moment, a dial beside the glove's palm (clear of the object) fills with sun colour as
+/// the moment approaches and turns candy-pink when it has come.
 /// </summary>
 public sealed class HintHand : Component
 {
     public const float Size = 1.1f;
-    private const float FillSize = 0.95f;
+    private const float FillSize = 0.5f;
+    // Beside the palm, right of the glove that hangs below the fingertip.
+    private static readonly Vector3 DialAt = new(0.72f * Size, -0.5f * Size, 0);
 
     private Animator? animator;
     private SpriteRenderer? fill;
     private SpriteRenderer? ring;
+    private SpriteRenderer? back;
 
     public bool Shown { get; private set; }
 
@@ -31,18 +34,25 @@ public sealed class HintHand : Component
     {
         var o = new GameObject("HintHand", parent.Transform);
         o.AddComponent<TutorialHand>();
-        var r = new GameObject("FillRing", o.Transform).AddComponent<SpriteRenderer>();
+        var dial = new GameObject("Dial", o.Transform);
+        dial.Transform.LocalPosition = DialAt;
+        var back = new GameObject("DialBack", dial.Transform).AddComponent<SpriteRenderer>();
+        back.Sprite = MechanismSprites.Dot;
+        back.Size = new Vector2(FillSize, FillSize);
+        back.SortingOrder = 51;
+        var r = new GameObject("FillRing", dial.Transform).AddComponent<SpriteRenderer>();
         r.Sprite = MechanismSprites.Ring;
         r.Size = new Vector2(FillSize / 0.8f, FillSize / 0.8f);
-        r.SortingOrder = 47;
-        var f = new GameObject("Fill", o.Transform).AddComponent<SpriteRenderer>();
+        r.SortingOrder = 53;
+        var f = new GameObject("Fill", dial.Transform).AddComponent<SpriteRenderer>();
         f.Sprite = MechanismSprites.Dot;
-        f.SortingOrder = 48;
+        f.SortingOrder = 52;
         HandArt.Build(o, Size);
         var hand = o.AddComponent<HintHand>();
         hand.animator = o.GetComponent<Animator>();
         hand.fill = f;
         hand.ring = r;
+        hand.back = back;
         hand.ShowFill(false, 0);
         return hand;
     }
@@ -72,11 +82,12 @@ public sealed class HintHand : Component
     private void ShowFill(bool timed, float filled)
     {
         Filled = timed ? Math.Clamp(filled, 0f, 1f) : 0f;
-        if (ring != null) ring.Color = timed ? Palette.Ink.WithAlpha(0.8f) : Palette.Ink.WithAlpha(0f);
+        if (ring != null) ring.Color = Palette.Ink.WithAlpha(timed ? 0.9f : 0f);
+        if (back != null) back.Color = Palette.Cream.WithAlpha(timed ? 0.9f : 0f);
         if (fill == null) return;
         float d = FillSize * Filled;
         fill.Size = new Vector2(d, d);
         // Full, the disc turns from sun to candy: now is the moment.
-        fill.Color = (Filled >= 1f ? Palette.Candy : Palette.Sun).WithAlpha(timed ? 0.85f : 0f);
+        fill.Color = (Filled >= 1f ? Palette.Candy : Palette.Sun).WithAlpha(timed ? 1f : 0f);
     }
 }
