@@ -53,6 +53,8 @@ public sealed class HintGuide : Component
         guide.info = info;
         guide.bodies = level.GameObject.Scene.FindComponents<Rigidbody2D>(includeInactive: true);
         guide.movers = level.GameObject.Scene.FindComponents<MoveObjectByPoints>(includeInactive: true);
+        // One hand at a time: the level's own teaching hands make way for the hint's.
+        foreach (var taught in level.GameObject.Scene.FindComponents<TutorialHand>()) taught.GameObject.SetActive(false);
         guide.hand = HintHand.Build(level.GameObject);
         guide.Subscribe();
         return guide;
@@ -89,6 +91,7 @@ public sealed class HintGuide : Component
         // Motion at any point of the wait makes the moment matter; so does a mover on its round, which never rests.
         if (now < due && (!WorldRest.IsStill(bodies) || movers.Exists(m => m.IsActiveAndEnabled && m.points.Count > 0))) timed = true;
         float filled = 1f - (due - now) / Lead;
+        if (!hand.Shown) Runtime.Log.Info($"Hint hand: {info!.solution.taps[step].Object} ({step + 1} of {info.solution.taps.Count})");
         hand.Show(target.Transform.Position.XY, timed, filled);
     }
 

@@ -2,6 +2,7 @@ using Glimmerdell.Economy;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Level.Format;
 using Glimmerdell.Level.Hints;
+using Glimmerdell.Level.Mechanisms;
 using Xunit;
 
 namespace Glimmerdell.Tests.Level.Hints;
@@ -88,6 +89,9 @@ public sealed class HintOfferTests
         Assert.True(Progress.HintTaken(1, 1));
         Assert.Equal(1, Progress.HintsUsed);
         Assert.NotNull(g.Guide);
+        // Level 1 teaches with a hand of its own, which makes way for the hint's.
+        var hands = g.Level.GameObject.Scene.FindComponents<TutorialHand>().Where(h => h.GameObject.ActiveInHierarchy);
+        Assert.Equal(g.Guide!.Hand!.GameObject, Assert.Single(hands).GameObject);
         // The hint's own restart is no failure, and the level showing its hands offers no second hint.
         Assert.Equal(3, g.Game.failuresInRow);
         Assert.False(g.HintOffered);
