@@ -37,8 +37,20 @@ public sealed class HintManager : Component
             if (game == null || game.hintPending || level == null || !level.canTap || level.StateDone || level.isAlarmy) return false;
             // A level already showing its hands offers no second hint until it is played again.
             if (level.GetComponent<HintGuide>() != null) return false;
-            return HintRule.Offered(game.failuresInRow, game.hintAfterFailures, HintRule.Usable(LoadedLevel.Of(level.GameObject.Scene)));
+            return HintRule.Offered(game.failuresInRow, game.hintAfterFailures, UsableNow(level));
         }
+    }
+
+    // Asked every frame by the in-level screen: each level's solution is looked at once.
+    private Universe? usableFor;
+    private bool usable;
+
+    private bool UsableNow(Universe level)
+    {
+        if (usableFor == level) return usable;
+        usableFor = level;
+        usable = HintRule.Usable(LoadedLevel.Of(level.GameObject.Scene));
+        return usable;
     }
 
     /// <summary>The running level's first hint has not been taken yet.</summary>
