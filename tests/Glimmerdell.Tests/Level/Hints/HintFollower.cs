@@ -8,14 +8,14 @@ namespace Glimmerdell.Tests.Level.Hints;
 
 /// <summary>
 /// A player who does only what the hint's hands show: each tap lands where the hand's fingertip is, once the hand is
-/// in and its moment has come (or, where the world rests, a while later), through the window and the level camera
-/// like a finger.
+/// in and its moment has come (or, as a real player, somewhat later: a while where the world rests, a moment where
+/// it moves), through the window and the level camera like a finger.
 /// </summary>
 internal static class HintFollower
 {
     public sealed record Outcome(bool Won, int Stars, int TapsMade, int Steps, string Log);
 
-    public static Outcome Follow(HeadlessHost host, Universe level, HintGuide guide, float restingLateBy = 0f, float seconds = 90f)
+    public static Outcome Follow(HeadlessHost host, Universe level, HintGuide guide, float restingLateBy, float timedLateBy, float seconds = 90f)
     {
         int tapped = -1, taps = 0;
         var log = new List<string>();
@@ -24,8 +24,8 @@ internal static class HintFollower
         {
             host.RunFrames(1);
             if (guide.Finished || guide.Hand is not { Shown: true } hand || guide.Step == tapped) continue;
-            // A hand without its disc points into a world at rest: a slow player may take their time there.
-            float late = guide.Timed ? 0f : restingLateBy;
+            // A hand without its dial points into a world at rest, where a slow player may take their time.
+            float late = guide.Timed ? timedLateBy : restingLateBy;
             if (guide.Now < guide.DueAt + late - 1e-4f) continue;
             var world = hand.Transform.Position.XY;
             var point = level.mainCamera!.WorldToWindow(world, host.WindowWidth, host.WindowHeight);

@@ -21,13 +21,14 @@ public sealed class HintPlayTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Following_the_hands_wins_with_three_stars(int stage, int level) => AssertHintWins(stage, level, 0f);
+    public void Following_the_hands_wins_with_three_stars(int stage, int level) => AssertHintWins(stage, level, 0f, 0f);
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_player_slow_where_the_world_rests_still_wins_with_three_stars(int stage, int level) => AssertHintWins(stage, level, 1.5f);
+    public void A_player_slow_where_the_world_rests_and_a_little_late_on_the_moments_still_wins_with_three_stars(int stage, int level) =>
+        AssertHintWins(stage, level, 1.5f, 0.1f);
 
-    private static void AssertHintWins(int stage, int level, float restingLateBy)
+    private static void AssertHintWins(int stage, int level, float restingLateBy, float timedLateBy)
     {
         using var g = new HintGame(stage, level);
         for (int i = 0; i < 3; i++) g.Restart();
@@ -37,7 +38,7 @@ public sealed class HintPlayTests
         var guide = g.Guide;
         Assert.NotNull(guide);
 
-        var outcome = HintFollower.Follow(g.Host, g.Level, guide, restingLateBy);
+        var outcome = HintFollower.Follow(g.Host, g.Level, guide, restingLateBy, timedLateBy);
 
         Assert.True(outcome.Won, $"not won; taps: {outcome.Log}");
         Assert.Equal(3, outcome.Stars);
