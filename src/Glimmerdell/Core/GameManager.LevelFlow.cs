@@ -1,6 +1,7 @@
 using System.Collections;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Level;
 using Glimmerdell.Presentation.Sound;
 
 namespace Glimmerdell.Core;
@@ -88,8 +89,16 @@ public sealed partial class GameManager
         Menus?.pauseMenu?.Hide();
         Menus?.HUDMenu?.Hide();
         Menus?.gameMenu?.Show();
+        CountFailure();
         RestartLevel();
         countOfRestarts++;
+    }
+
+    /// <summary>Every restart of a level not won counts towards the hint offer, except the restart a hint makes itself.</summary>
+    private void CountFailure()
+    {
+        if (Live.In(Universe.instance, Runtime) is { isWin: true }) failuresInRow = 0;
+        else if (!hintPending) failuresInRow++;
     }
 
     public void sh_Next()
@@ -126,6 +135,7 @@ public sealed partial class GameManager
     {
         StartReload();
         countOfRestarts = 0;
+        ForgetHints();
         currentLevel++;
     }
 
@@ -157,6 +167,7 @@ public sealed partial class GameManager
             else Runtime.Scenes.UnloadSceneAsync(SceneNames.Level(currentStage, currentLevel));
         }
         countOfRestarts = 0;
+        ForgetHints();
         SoundManager.instance?.PlayMusic("musicMenu", true);
     }
 
@@ -165,6 +176,14 @@ public sealed partial class GameManager
     {
         Menus?.gameMenu?.ShowAlarmy();
         countOfRestarts = 0;
+        ForgetHints();
+    }
+
+    /// <summary>Another level, or none: the row of failures starts again and no hint waits.</summary>
+    private void ForgetHints()
+    {
+        failuresInRow = 0;
+        hintPending = false;
     }
 
     /// <summary>A rewarded video could not be shown: tell the player.</summary>

@@ -28,5 +28,7 @@ public sealed partial class GameManager
         priceOfUnlockStage = s.priceOfUnlockStage;
         skipAfterCountLoses = s.skipAfterCountLoses;
         showBoosterAfterRestarts = s.showBoosterAfterRestarts;
+        hintAfterFailures = s.hintAfterFailures;
+        priceOfHint = s.priceOfHint;
     }
 }

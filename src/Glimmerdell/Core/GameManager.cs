@@ -46,6 +46,12 @@ public sealed partial class GameManager : Component
     public bool rateLater;
     public bool inLevel;
     public int countOfRestarts;
+    public int hintAfterFailures = 3;
+    public int priceOfHint;
+    /// <summary>Losses and restarts of the current level since it was opened or last won; a hint's own restart does not count.</summary>
+    public int failuresInRow;
+    /// <summary>The next load of the level shows its solution's hands.</summary>
+    public bool hintPending;
 
     protected override void Awake()
     {

@@ -192,6 +192,18 @@ public static class Progress
         CalculateAllStars();
     }
 
+    /// <summary>Whether the level's free hint has been taken.</summary>
+    public static bool HintTaken(int stage, int level) => _store.GetInt(K.Level(stage, K.HintLevel, level)) == 1;
+
+    /// <summary>A hint taken on a level: its free one is gone, and the count of hints grows by one.</summary>
+    public static void TakeHint(int stage, int level)
+    {
+        _store.SetInt(K.Level(stage, K.HintLevel, level), 1);
+        _store.SetInt(K.HintsUsed, StoredCount.Next(_store.GetInt(K.HintsUsed)));
+    }
+
+    public static int HintsUsed => Math.Max(0, _store.GetInt(K.HintsUsed));
+
     /// <summary>
     /// One per-level value: "open", "star1", "star2", "star3", "score" or "coins"; any other name gives 0. Level 0,
     /// the one before the first, always counts as open.

@@ -39,6 +39,8 @@ public static class ProgressKeys
     public const string BigPromoGameCount = "big_promo_game_count";
     public const string MainPromoGameCount = "main_promo_game_count";
     public const string StartDate = "startDate";
+    /// <summary>Hints taken in all, free or paid.</summary>
+    public const string HintsUsed = "hintsUsed";
 
     public const string OpenLevel = "_openLevel";
     public const string Star1Level = "_star1Level";
@@ -47,6 +49,8 @@ public static class ProgressKeys
     public const string BestScoreLevel = "_bestScoreLevel";
     public const string CoinsLevel = "_coinsLevel";
     public const string CollectedCoinsLevel = "_collectedCoinsLevel";
+    /// <summary>1 = the level's free hint has been taken.</summary>
+    public const string HintLevel = "_hintLevel";
 
     /// <summary>1 = stage i is unlocked whatever the star count.</summary>
     public static string Tale(int stage) => "tale" + Digits(stage);

@@ -42,6 +42,12 @@ public sealed class Universe : Component
     public bool isDoings;
     private bool stateDone = false;
 
+    /// <summary>Game time of the level's first frame that took taps: the zero of its solution's tap times.</summary>
+    public double playStart;
+
+    /// <summary>Raised by every pop with the object tapped, when the caller names it.</summary>
+    public event Action<GameObject?>? Popped;
+
     private bool duplicate;
     private bool restartKeyReleased;
     private bool restarting;
@@ -152,6 +158,7 @@ public sealed class Universe : Component
             Menus?.shutter?.Hide(0f, null, 0f);
         }
         canTap = true;
+        playStart = Runtime.Time.Time;
         Runtime.Time.TimeScale = game?.timeScale ?? 1f;
     }
 
@@ -206,10 +213,11 @@ public sealed class Universe : Component
     }
 
     /// <summary>A tap that changed the level: a monster burst, Junior shed his wings, an elevator turned.</summary>
-    public void MakePop()
+    public void MakePop(GameObject? by = null)
     {
         firstTap = true;
         tutorialQue += 1;
+        Popped?.Invoke(by);
         StartCoroutine(c_ReportPops());
         if (Menus is { } menus)
         {

@@ -15,6 +15,7 @@ using Glimmerdell.UI.Offers;
 using Glimmerdell.UI.Settings;
 using Glimmerdell.Monetisation.CrossPromo;
 using Glimmerdell.Monetisation.Links;
+using Glimmerdell.Level.Hints;
 
 namespace Glimmerdell.Scenes;
 
@@ -87,6 +88,9 @@ public static class MainScene
         menus.boostersMenu = BoostersMenu.Build(Screen("BoostersMenu"));
         menus.newBoostersMenu = NewBoosterMenu.Build(Screen("NewBoosterMenu"));
         menus.removeAdsMenu = RemoveAdsMenu.Build(Screen("RemoveAdsMenu"));
+        var hints = canvasObject.AddComponent<HintManager>();
+        menus.gameMenu.hints = hints;
+        HintMenu.Build(Screen("HintMenu"), hints);
         menus.shopMenu = ShopMenu.Build(Screen("ShopMenu"));
         canvasObject.AddComponent<FreeOfferGifts>();
         canvasObject.AddComponent<EnergyGift>();

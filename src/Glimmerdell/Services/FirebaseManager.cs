@@ -238,6 +238,16 @@ public sealed class FirebaseManager : Component
         analytics?.LogEvent("Level_" + value + "_Finish");
     }
 
+    /// <summary>A hint taken on a level: "free", "candies" or "video".</summary>
+    public void UseHint(string value, string how)
+    {
+        value ??= "";
+        how ??= "";
+        engineAnalytics?.CustomEvent("hint", AnalyticsParameter.Of("level", value), AnalyticsParameter.Of("paid_with", how));
+        Verbose(Orange("Hint level " + value + " " + how));
+        analytics?.LogEvent("Level_" + value + "_Hint", AnalyticsParameter.Of("paid_with", how));
+    }
+
     public void LoseLevel(string value)
     {
         value ??= "";

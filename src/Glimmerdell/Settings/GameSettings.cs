@@ -25,6 +25,10 @@ public sealed record GameSettings
     public int skipAfterCountLoses { get; init; } = 6;
     /// <summary>Restarts of one level after which Alarmy is introduced, once.</summary>
     public int showBoosterAfterRestarts { get; init; } = 6;
+    /// <summary>Losses or restarts of one level in a row after which the in-level screen offers a hint.</summary>
+    public int hintAfterFailures { get; init; } = 3;
+    /// <summary>Candies for a hint once the level's free one is used.</summary>
+    public int priceOfHint { get; init; } = 60;
     public float shutterTimeToShow { get; init; } = 0.5f;
     public float shutterTimeToHide { get; init; } = 0.5f;
     public float loadingMessageSeconds { get; init; } = 1f;

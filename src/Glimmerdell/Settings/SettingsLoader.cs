@@ -46,6 +46,8 @@ public static class SettingsLoader
             priceOfUnlockStage = r.Int("priceOfUnlockStage", d.priceOfUnlockStage),
             skipAfterCountLoses = r.Int("skipAfterCountLoses", d.skipAfterCountLoses),
             showBoosterAfterRestarts = r.Int("showBoosterAfterRestarts", d.showBoosterAfterRestarts),
+            hintAfterFailures = r.Int("hintAfterFailures", d.hintAfterFailures, 1),
+            priceOfHint = r.Int("priceOfHint", d.priceOfHint),
             shutterTimeToShow = r.Seconds("shutterTimeToShow", d.shutterTimeToShow),
             shutterTimeToHide = r.Seconds("shutterTimeToHide", d.shutterTimeToHide),
             loadingMessageSeconds = r.Seconds("loadingMessageSeconds", d.loadingMessageSeconds),

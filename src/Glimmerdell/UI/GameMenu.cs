@@ -11,6 +11,7 @@ using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Actors;
+using Glimmerdell.Level.Hints;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
@@ -87,10 +88,22 @@ public sealed class GameMenu : Menu
         skipText.Localise("skip_level");
         menu.skipText = skipText.GameObject;
 
+        BuildHint(bottom, menu);
+
         menu.ani = screen.AddComponent<Animator>();
         menu.ani.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         menu.ani.Controller = Controller(menu);
         return menu;
+    }
+
+    // The hint waits in the middle of the bottom row, clear of the corners, until the player is stuck.
+    private static void BuildHint(GameObject bottom, GameMenu menu)
+    {
+        var hint = IconButtons.Round(bottom, "Hint", PlayIcons.Tap, Widgets.Bottom, new(0, -96), 136, menu.BT_Hint, Palette.Sun, 0.16f);
+        var caption = IconButtons.Caption(hint.GameObject, "HintText", "Hint", Widgets.Top, new(0, -22), new(220, 44), 28);
+        caption.Localise("hint");
+        menu.hintButton = hint.GameObject;
+        hint.GameObject.SetActive(false);
     }
 
     /// <summary>"state" 0: the bars drop in from the edges; 1: they slide away and the screen goes.</summary>
@@ -124,6 +137,9 @@ public sealed class GameMenu : Menu
     private GameObject? cm;
     public List<Sprite> cookies = new();
     public bool skiped;
+    public GameObject? hintButton;
+    /// <summary>The hint offer the hint button asks.</summary>
+    public HintManager? hints;
 
     /// <summary>The control that runs the booster.</summary>
     public GameObject? alarmyButton;
@@ -171,6 +187,7 @@ public sealed class GameMenu : Menu
     protected override void Update()
     {
         UpdateSkipOffer();
+        UpdateHintOffer();
         OfferBoosterIntro();
         Ring();
     }
@@ -208,6 +225,18 @@ public sealed class GameMenu : Menu
         bool offer = game != null && game.countOfRestarts >= game.skipAfterCountLoses && Ads is { } ads && ads.IsRewardedVideoReady();
         if (skipButton != null && skipButton.ActiveSelf != offer) skipButton.SetActive(offer);
         if (skipText != null && skipText.ActiveSelf != offer) skipText.SetActive(offer);
+    }
+
+    private void UpdateHintOffer()
+    {
+        bool offer = hints != null && hints.Offered;
+        if (hintButton != null && hintButton.ActiveSelf != offer) hintButton.SetActive(offer);
+    }
+
+    public void BT_Hint()
+    {
+        SoundManager.Click();
+        hints?.Ask();
     }
 
     private void UpdateBoosters()

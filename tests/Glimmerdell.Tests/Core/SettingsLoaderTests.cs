@@ -35,6 +35,8 @@ public sealed class SettingsLoaderTests
     [InlineData("{\"debugMode\": 1}", "debugMode")]
     [InlineData("{\"shutterTimeToShow\": {\"a\": 1}}", "shutterTimeToShow")]
     [InlineData("{\"colourOfSky\": 3}", "colourOfSky")]
+    [InlineData("{\"hintAfterFailures\": 0}", "hintAfterFailures")]  // a hint before any failure
+    [InlineData("{\"priceOfHint\": -5}", "priceOfHint")]
     public void A_bad_field_is_named_and_the_built_in_value_stands(string json, string field)
     {
         var (s, log) = Parse(json);

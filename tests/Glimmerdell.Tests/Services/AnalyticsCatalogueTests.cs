@@ -70,6 +70,7 @@ public sealed class AnalyticsCatalogueTests
         { "SkipLevel", new[] { "standard level_skip {\"level_name\":\"2_14\"}", "log <color=orange>Skip level 2_14</color>", "sdk Level_2_14_Skip {}" } },
         { "FinishLevel", new[] { "standard level_complete {\"level_name\":\"2_14\"}", "log <color=orange>Fifnished level 2_14</color>", "sdk Level_2_14_Finish {}" } },
         { "LoseLevel", new[] { "standard level_fail {\"level_name\":\"2_14\"}", "log <color=orange>Lose level 2_14</color>", "sdk Level_2_14_Fail {}" } },
+        { "UseHint", new[] { "custom hint {\"level\":\"2_14\",\"paid_with\":\"video\"}", "log <color=orange>Hint level 2_14 video</color>", "sdk Level_2_14_Hint {\"paid_with\":\"video\"}" } },
         { "TutorialStart", new[] { "standard tutorial_start {}", "log <color=orange>Tutorial Start</color>", "sdk tutorial_begin {}" } },
         { "TutorialFinish", new[] { "standard tutorial_complete {}", "log <color=orange>Tutorial Finish</color>", "sdk tutorial_complete {}" } },
         { "EarnCoins", new[]
@@ -103,6 +104,7 @@ public sealed class AnalyticsCatalogueTests
             case "SkipLevel": f.SkipLevel("2_14"); break;
             case "FinishLevel": f.FinishLevel("2_14", 3); break;
             case "LoseLevel": f.LoseLevel("2_14"); break;
+            case "UseHint": f.UseHint("2_14", "video"); break;
             case "TutorialStart": f.TutorialStart(); break;
             case "TutorialFinish": f.TutorialFinish(); break;
             case "EarnCoins": f.EarnCoins(250, "shop", "pack"); break;

@@ -58,7 +58,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
         if (rb != null) rb.IsKinematic = false;
         ActorContext.SetState(animator, StateNormal);
         ActorEffects.Spawn(this, burstWings_fx, Transform.Position.XY, 2f);
-        level.MakePop();
+        level.MakePop(GameObject);
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

@@ -91,7 +91,7 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
         }
         if (bursting) return;
         Burst();
-        level?.MakePop();
+        level?.MakePop(GameObject);
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

@@ -32,7 +32,7 @@ public sealed class Elevator : Component, IColliderTapHandler
     public void OnTap()
     {
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
-        MechanismContext.Level(this)?.MakePop();
+        MechanismContext.Level(this)?.MakePop(GameObject);
         MechanismSound.Play(this, "elevator", SoundManager.SoundFXChannel.First);
         isLeft = !isLeft;
         ShowDirection();

@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Level.Format;
+using Glimmerdell.Level.Hints;
 using Glimmerdell.Level.Mechanisms;
 using Glimmerdell.Scenes;
 using Glimmerdell.UI;
@@ -19,8 +20,6 @@ namespace Glimmerdell.Level.Tools;
 /// </summary>
 public static class LevelReplayer
 {
-    private const float StillSpeed = 0.05f;
-    private const float StillSpin = 3f;
     private const float StillSeconds = 0.3f;
     private const float OverallCap = 120f;
 
@@ -189,15 +188,7 @@ public static class LevelReplayer
             return false;
         }
 
-        private bool IsStill()
-        {
-            foreach (var b in _bodies)
-            {
-                if (b.IsDestroyed || !b.IsActiveAndEnabled || b.BodyType != RigidbodyType2D.Dynamic || b.IsSleeping) continue;
-                if (b.Velocity.Length > StillSpeed || MathF.Abs(b.AngularVelocity) > StillSpin) return false;
-            }
-            return true;
-        }
+        private bool IsStill() => WorldRest.IsStill(_bodies);
 
         /// <summary>A finger on the object: its world position through the level camera to a window point, pressed and lifted.</summary>
         private bool Tap(string id)

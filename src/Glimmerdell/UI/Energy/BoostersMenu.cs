@@ -40,10 +40,7 @@ public sealed class BoostersMenu : Dialog
         menu.blocksLevelTaps = true;
         menu.pausesGame = true;
         var panel = OfferLayout.Frame(screen, menu, PanelSize, "Boosters are over!", "boosters_title", "BoostersClose", menu.BT_Close, out menu.Header_text);
-        menu.Description_text = Widgets.Label(panel, "Description", "", Widgets.Top, new(0, 140), new(PanelSize.X - 120, 80), 34, Palette.Cream, bold: true);
-        menu.Description_text.Wrap = true;
-        menu.Description_text.OutlineColor = Palette.Ink;
-        menu.Description_text.OutlineWidth = 2;
+        menu.Description_text = OfferLayout.Description(panel, PanelSize, 140, 80, 34);
 
         float y = 250, step = OfferLayout.RowHeight + 10;
         menu.Value1_Description_text = OfferLayout.Row(panel, PanelSize, "Pack1Offer", y, ScreenIcons.Clock, "", "BoostersBuy1",

@@ -38,6 +38,16 @@ internal static class OfferLayout
         return panel;
     }
 
+    /// <summary>The dialog's question under its title: outlined, wrapped across the panel.</summary>
+    public static UIText Description(GameObject panel, Vector2 panelSize, float y, float height, float fontSize)
+    {
+        var text = Widgets.Label(panel, "Description", "", Widgets.Top, new(0, y), new(panelSize.X - 120, height), fontSize, Palette.Cream, bold: true);
+        text.Wrap = true;
+        text.OutlineColor = Palette.Ink;
+        text.OutlineWidth = 2;
+        return text;
+    }
+
     /// <summary>One offer across the panel, centred <paramref name="y"/> below its top; returns the description label.</summary>
     public static UIText Row(GameObject panel, Vector2 panelSize, string name, float y, Sprite picture, string description,
         string buttonName, Sprite buttonIcon, Color face, Action onPress, out UIButton button, out UIText caption, out UIText? amount,

@@ -46,10 +46,7 @@ public sealed class UnlockTaleMenu : Dialog
         var menu = screen.AddComponent<UnlockTaleMenu>();
         menu.blocksLevelTaps = true;
         var panel = OfferLayout.Frame(screen, menu, PanelSize, "Unlock Tale", "unlock_title", "UnlockClose", menu.BT_Close, out menu.Header_text);
-        menu.Description_text = Widgets.Label(panel, "Description", "", Widgets.Top, new(0, 150), new(PanelSize.X - 120, 110), 32, Palette.Cream, bold: true);
-        menu.Description_text.Wrap = true;
-        menu.Description_text.OutlineColor = Palette.Ink;
-        menu.Description_text.OutlineWidth = 2;
+        menu.Description_text = OfferLayout.Description(panel, PanelSize, 150, 110, 32);
 
         menu.Value1_Description_text = OfferLayout.Row(panel, PanelSize, "CandyOffer", 310, MenuIcons.Padlock, "", "UnlockBuy",
             MenuIcons.Candy, Palette.Candy, () => menu.BT_Buy(TaleBuy), out menu.buyTale, out menu.Bt1_text, out _, withAmount: false);
