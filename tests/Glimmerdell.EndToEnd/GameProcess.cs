@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Glimmerdell.EndToEnd;
 
@@ -162,7 +161,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Where the game last reported a button on screen (a "Position: NAME X Y" line at or after line
+    /// Where the game last reported a button on screen (a "Position: NAME X Y W H" line at or after line
     /// <paramref name="after"/>), waiting for the first report if there is none yet.
     /// </summary>
     public (int X, int Y) PositionOf(string name, int after = 0, int timeoutMs = 10_000)
@@ -170,8 +169,8 @@ public sealed class GameProcess : IDisposable
         string prefix = $"Position: {name} ";
         WaitForIndex(prefix, timeoutMs, after);
         var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
-        var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
-        return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+        var p = Glimmerdell.Desktop.Reporting.ReportedPosition.Parse(line)!.Value;
+        return (p.X, p.Y);
     }
 
     /// <summary>

@@ -23,6 +23,21 @@ public sealed class Camera : Component
         set => _size = float.IsFinite(value) && value > 0 ? value : _size;
     }
 
+    private float _least;
+
+    /// <summary>
+    /// The view never shows less than this half height, whatever <see cref="OrthographicSize"/> says: a camera that
+    /// must fit something across a narrow window sets it (0, the default, leaves the size alone).
+    /// </summary>
+    public float MinOrthographicSize
+    {
+        get => _least;
+        set => _least = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    /// <summary>The half height the view shows: the orthographic size, or the least size when that is more.</summary>
+    public float ShownSize => MathF.Max(_size, _least);
+
     public Color BackgroundColor { get; set; } = Color.Black;
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
@@ -45,7 +60,7 @@ public sealed class Camera : Component
     }
 
     public CameraView View(int windowWidth, int windowHeight) =>
-        new(Transform.Position.XY, OrthographicSize, windowWidth, windowHeight);
+        new(Transform.Position.XY, ShownSize, windowWidth, windowHeight);
 
     public Vector2 WindowToWorld(Vector2 windowPoint, int windowWidth, int windowHeight) =>
         View(windowWidth, windowHeight).WindowToWorld(windowPoint);

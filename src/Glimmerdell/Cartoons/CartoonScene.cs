@@ -73,8 +73,7 @@ public static class CartoonScene
     {
         if (GameManager.instance?.mainCanvas is { } main)
         {
-            canvas.ReferenceResolution = main.ReferenceResolution;
-            canvas.MatchWidthOrHeight = main.MatchWidthOrHeight;
+            canvas.ScaleLike(main);
         }
         return canvas;
     }

@@ -1,6 +1,7 @@
 using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
@@ -21,6 +22,12 @@ namespace Glimmerdell.Scenes;
 /// <summary>The main scene: the managers and every screen, all hidden until something shows them.</summary>
 public static class MainScene
 {
+    /// <summary>
+    /// The room the menus are laid out for, in canvas units: the title screen's bottom row needs 1300 across and
+    /// every screen 900 down. A narrower or shorter window shows the same layout smaller.
+    /// </summary>
+    public static readonly Vector2 MenuRoom = new(1300, 900);
+
     public static void Build(Scene scene)
     {
         var rt = scene.Runtime;
@@ -40,6 +47,7 @@ public static class MainScene
 
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.MinimumSize = MenuRoom;
         game.mainCanvas = canvas;
         var menus = canvasObject.AddComponent<MenuManager>();
         menus.canvas = canvasObject;

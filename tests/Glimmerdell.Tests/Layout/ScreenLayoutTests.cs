@@ -1,0 +1,85 @@
+using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Level;
+using Glimmerdell.Level.Tools;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Glimmerdell.Tests.Layout;
+
+/// <summary>
+/// At window shapes from portrait to 21:9 and from 640×480 to 4K, nothing a player could press overlaps anything
+/// else or leaves the window, on the screens a new player meets: the title screen, the tales, a tale's levels, the
+/// first level, its win screen and the settings.
+/// </summary>
+public sealed class ScreenLayoutTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(700, 1100)]
+    [InlineData(900, 900)]
+    [InlineData(640, 480)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    [InlineData(608, 1080)]
+    public void Nothing_pressable_overlaps_or_leaves_the_window(int width, int height)
+    {
+        using var game = new LayoutGame(width, height);
+        var problems = new List<string>();
+        void Check(string screen)
+        {
+            foreach (var p in game.Problems()) problems.Add($"{screen}: {p}");
+        }
+
+        Check("title");
+        game.Show(game.Menus.gameSettingsMenu);
+        Check("settings");
+        game.Menus.gameSettingsMenu!.Hide();
+        game.Press(game.Menus.mainMenu!, "BT_Play");
+        Check("tales");
+        game.Menus.stageMenu!.Hide();
+        game.Show(game.Menus.levels1Menu);
+        Check("levels");
+        game.OpenLevel(1, 1);
+        Check("level 1");
+        game.TapInLevel("bridge");
+        game.Host.RunUntil(() => game.Menus.winMenu is { onScene: true }, 1200);
+        game.Settle();
+        Check("win");
+
+        foreach (var p in problems) output.WriteLine(p);
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(608, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_level_shows_its_whole_playfield_with_the_buttons_clear_of_its_parts(int width, int height)
+    {
+        using var game = new LayoutGame(width, height);
+        var problems = new List<string>();
+        foreach (var (stage, level) in LevelCatalogue.InFolder("content"))
+        {
+            string name = $"level {stage}-{level}";
+            game.OpenLevel(stage, level);
+            var camera = Camera.FindMain(game.Host.Runtime)!;
+            var fit = camera.GetComponent<LevelCamera>()!;
+            var seen = camera.View(width, height).VisibleWorld;
+            float x = camera.Transform.Position.X;
+            if (seen.X > x - fit.playfield + 0.01f || seen.XMax < x + fit.playfield - 0.01f)
+                problems.Add($"{name}: shows {seen.X:0.##}…{seen.XMax:0.##} m of the playfield {x - fit.playfield:0.##}…{x + fit.playfield:0.##} m");
+            foreach (var p in game.Problems()) problems.Add($"{name}: {p}");
+            game.Game.ExitLevel();
+            game.Settle();
+        }
+
+        foreach (var p in problems) output.WriteLine(p);
+        Assert.Empty(problems);
+    }
+}
