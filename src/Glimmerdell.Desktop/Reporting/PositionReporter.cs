@@ -120,7 +120,8 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         return false;
     }
 
-    private static bool Reachable(UIButton button)
+    /// <summary>Whether nothing above a button hides it or shuts it off: no zero scale, no closed or invisible opacity group.</summary>
+    public static bool Reachable(UIButton button)
     {
         float alpha = 1f;
         for (var o = button.GameObject; o != null; o = o.Parent)

@@ -3,9 +3,13 @@ using Glimmerdell.Desktop.Reporting;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Platform;
+using Glimmerdell.Engine.UI;
+using Glimmerdell.Monetisation;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Tools;
 using Glimmerdell.Scenes;
+using Glimmerdell.Services;
+using Glimmerdell.UI.Awards;
 using Glimmerdell.Tests.Settings;
 
 namespace Glimmerdell.Tests.Layout;
@@ -77,7 +81,70 @@ internal sealed class LayoutGame : IDisposable
         return list;
     }
 
+    /// <summary>Asks for the top banner and waits until the house network has it on screen.</summary>
+    public void ShowBanner()
+    {
+        var ads = AdsManager.instance!;
+        ads.ShowBanner();
+        Host.RunUntil(() => ads.GetBannerYSize() > 0, 900);
+        Settle();
+    }
+
+    /// <summary>Buttons a player could press were the banner not there, that lie under it.</summary>
+    public List<string> UnderBanner()
+    {
+        var problems = new List<string>();
+        var strip = Host.Runtime.FindObjectsOfType<HouseAdCards>().Single().GameObject.FindDescendant("Banner")!;
+        if (!strip.ActiveInHierarchy) return ["the banner is not up"];
+        var banner = UILayout.WindowRect(strip, Host.WindowWidth, Host.WindowHeight)!.Value;
+        foreach (var button in Host.Runtime.FindObjectsOfType<UIButton>())
+        {
+            if (button.GameObject == strip || UILayout.RootCanvas(button.GameObject) == UILayout.RootCanvas(strip)) continue;
+            if (!button.Enabled || !button.Interactable || !PositionReporter.Reachable(button)) continue;
+            if (UILayout.WindowRect(button.GameObject, Host.WindowWidth, Host.WindowHeight) is not { } r) continue;
+            if (r.X < banner.XMax && r.XMax > banner.X && r.Y < banner.YMax && r.YMax > banner.Y)
+                problems.Add($"{button.Name} {r} is under the banner {banner}");
+        }
+        return problems;
+    }
+
     public List<string> Problems() => LayoutProblems.Find(Shown(), Host.WindowWidth, Host.WindowHeight);
+
+    /// <summary>
+    /// Walks a new player's screens and gathers what the check finds on each: the title screen, an award coming in
+    /// over it, the settings, the tales, the boosters, the first tale's levels, level 1 and, once its monster is
+    /// tapped, the win screen.
+    /// </summary>
+    public List<string> Walk(Func<IEnumerable<string>> check)
+    {
+        var problems = new List<string>();
+        void Check(string screen) => problems.AddRange(check().Select(p => $"{screen}: {p}"));
+
+        Check("title");
+        var social = SocialManager.instance!;
+        social.ReportAchievemnt(social.achievements[0].Name);
+        Host.RunSeconds(1f);
+        Check("award");
+        Host.RunSeconds(AwardGUI.ShownSeconds + AwardGUI.SlideSeconds);
+        Show(Menus.gameSettingsMenu);
+        Check("settings");
+        Menus.gameSettingsMenu!.Hide();
+        Press(Menus.mainMenu!, "BT_Play");
+        Check("tales");
+        Show(Menus.boostersMenu);
+        Check("boosters");
+        Menus.boostersMenu!.Hide();
+        Menus.stageMenu!.Hide();
+        Show(Menus.levels1Menu);
+        Check("levels");
+        OpenLevel(1, 1);
+        Check("level 1");
+        TapInLevel("bridge");
+        Host.RunUntil(() => Menus.winMenu is { onScene: true }, 1200);
+        Settle();
+        Check("win");
+        return problems;
+    }
 
     public void Dispose() => Host.Dispose();
 }

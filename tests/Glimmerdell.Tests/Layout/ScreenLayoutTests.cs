@@ -8,8 +8,9 @@ namespace Glimmerdell.Tests.Layout;
 
 /// <summary>
 /// At window shapes from portrait to 21:9 and from 640×480 to 4K, nothing a player could press overlaps anything
-/// else or leaves the window, on the screens a new player meets: the title screen, the tales, a tale's levels, the
-/// first level, its win screen and the settings.
+/// else or leaves the window, on the screens a new player meets: the title screen with an award coming in, the
+/// settings, the tales, the boosters, a tale's levels, the first level and its win screen; every shipped level
+/// shows its whole playfield; and with the banner up nothing pressable lies under it.
 /// </summary>
 public sealed class ScreenLayoutTests(ITestOutputHelper output)
 {
@@ -27,30 +28,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     public void Nothing_pressable_overlaps_or_leaves_the_window(int width, int height)
     {
         using var game = new LayoutGame(width, height);
-        var problems = new List<string>();
-        void Check(string screen)
-        {
-            foreach (var p in game.Problems()) problems.Add($"{screen}: {p}");
-        }
 
-        Check("title");
-        game.Show(game.Menus.gameSettingsMenu);
-        Check("settings");
-        game.Menus.gameSettingsMenu!.Hide();
-        game.Press(game.Menus.mainMenu!, "BT_Play");
-        Check("tales");
-        game.Menus.stageMenu!.Hide();
-        game.Show(game.Menus.levels1Menu);
-        Check("levels");
-        game.OpenLevel(1, 1);
-        Check("level 1");
-        game.TapInLevel("bridge");
-        game.Host.RunUntil(() => game.Menus.winMenu is { onScene: true }, 1200);
-        game.Settle();
-        Check("win");
-
-        foreach (var p in problems) output.WriteLine(p);
-        Assert.Empty(problems);
+        AssertNone(game.Walk(game.Problems));
     }
 
     [Theory]
@@ -79,6 +58,24 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             game.Settle();
         }
 
+        AssertNone(problems);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 1000)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 480)]
+    public void With_the_banner_up_nothing_pressable_is_under_it_and_nothing_overlaps(int width, int height)
+    {
+        using var game = new LayoutGame(width, height);
+        game.ShowBanner();
+
+        AssertNone(game.Walk(() => game.Problems().Concat(game.UnderBanner())));
+    }
+
+    private void AssertNone(List<string> problems)
+    {
         foreach (var p in problems) output.WriteLine(p);
         Assert.Empty(problems);
     }
