@@ -28,7 +28,8 @@ public sealed class GameProcess : IDisposable
     private GameProcess(bool acceptConsent, string[] extraArgs)
     {
         Tools.Require("xdotool", "xdotool");
-        _x = new XServer();
+        var (screenW, screenH) = ScreenFor(extraArgs);
+        _x = new XServer(screenW, screenH);
         DataDir = Directory.CreateTempSubdirectory("glimmerdell-e2e-").FullName;
         string home = Path.Combine(DataDir, "home");
         Directory.CreateDirectory(home);
@@ -62,6 +63,31 @@ public sealed class GameProcess : IDisposable
         int pressed = LineCount;
         Click(x, y);
         WaitForIndex("Screen hidden: GDPRMenu", after: pressed);
+    }
+
+    /// <summary>An X screen the asked-for window fits on (the default one unless a larger window is asked for).</summary>
+    private static (int Width, int Height) ScreenFor(string[] args)
+    {
+        int at = Array.IndexOf(args, "--windowed");
+        var size = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        if (size.Length != 2 || !int.TryParse(size[0], out int w) || !int.TryParse(size[1], out int h)) return (1280, 800);
+        return (Math.Max(1280, w + 64), Math.Max(800, h + 64));
+    }
+
+    /// <summary>
+    /// What the game reports a player could press once the screen has come to rest: the last report after line
+    /// <paramref name="after"/>, taken when no new one has come for a second and a half (or after ten seconds).
+    /// </summary>
+    public List<Glimmerdell.Desktop.Reporting.ReportedPosition> SettledPositions(int after)
+    {
+        int report = WaitForIndex("Frame drawn", after: after);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            try { report = WaitForIndex("Frame drawn", 1500, after: report + 1); }
+            catch (TimeoutException) { break; }
+        }
+        return Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
     }
 
     public string DataDir { get; }

@@ -13,8 +13,8 @@ namespace Glimmerdell.Desktop.Reporting;
 /// <summary>
 /// Tells the window tests what is on screen: after a frame in which the loaded scenes, the shown screens or the
 /// language changed it logs "Frame drawn" and a "Position: NAME X Y W H" line (window pixels: the centre, then the
-/// size of the box it covers) for every button a player could press. While buttons move it looks again every 30
-/// frames and reports once more if they moved.
+/// size of the box it covers) for every button a player could press, then, after a "Level objects:" line, for every
+/// level object a tap acts on. While buttons move it looks again every 30 frames and reports once more if they moved.
 /// </summary>
 public sealed class PositionReporter(GameRuntime runtime, Log log)
 {
@@ -39,7 +39,14 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         if (!changed && now.SequenceEqual(_last)) return;
         _last = now;
         log.Info("Frame drawn");
-        foreach (var p in now) log.Info(p.Line);
+        bool inLevel = false;
+        foreach (var p in now)
+        {
+            // The level's objects come after the buttons, under a line of their own.
+            if (p.InLevel && !inLevel) log.Info(ReportedPosition.LevelObjectsFollow);
+            inLevel = p.InLevel;
+            log.Info(p.Line);
+        }
     }
 
     private int Signature()

@@ -33,4 +33,17 @@ public sealed class LayoutProblemsTests
         Assert.Equal(new ReportedPosition(name, x, y, w, h), read);
         Assert.EndsWith(read!.Value.Line, line);
     }
+
+    [Fact]
+    public void A_report_reads_back_with_its_level_objects_marked_and_ends_at_the_first_other_line()
+    {
+        string[] log =
+        [
+            "Position: Exit 50 50 80 80", "Level objects:", "Position: bridge 640 300 400 90", "Frame drawn", "Position: Later 1 1 1 1",
+        ];
+
+        var report = ReportedPosition.ReadReport(log);
+
+        Assert.Equal([new("Exit", 50, 50, 80, 80), new ReportedPosition("bridge", 640, 300, 400, 90, InLevel: true)], report);
+    }
 }
