@@ -108,11 +108,33 @@ internal sealed class LayoutGame : IDisposable
         return problems;
     }
 
+    /// <summary>Shown texts whose letters are drawn under <paramref name="pixels"/> pixels high.</summary>
+    public List<string> SmallTexts(float pixels)
+    {
+        var small = new List<string>();
+        int w = Host.WindowWidth, h = Host.WindowHeight;
+        foreach (var text in Host.Runtime.FindObjectsOfType<UIText>())
+        {
+            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Text) || text.Color.A <= 0.05f) continue;
+            if (UILayout.RootCanvas(text.GameObject) is not { } canvas || UILayout.WindowRect(text.GameObject, w, h) is not { } r) continue;
+            if (r.XMax < 0 || r.YMax < 0 || r.X > w || r.Y > h) continue;
+            float scale = UILayout.CanvasScale(canvas, w, h), alpha = 1f;
+            for (var o = text.GameObject; o != null && o != canvas.GameObject; o = o.Parent)
+            {
+                scale *= MathF.Abs(o.Transform.LocalScale.Y);
+                foreach (var g in o.GetComponents<CanvasGroup>()) if (g.Enabled) alpha *= g.Alpha;
+            }
+            if (alpha > 0.05f && text.FontSize * scale < pixels)
+                small.Add($"\"{text.Text}\" ({text.GameObject.Name}) is {text.FontSize * scale:0.#} px high");
+        }
+        return small;
+    }
+
     public List<string> Problems() => LayoutProblems.Find(Shown(), Host.WindowWidth, Host.WindowHeight);
 
     /// <summary>
     /// Walks a new player's screens and gathers what the check finds on each: the title screen, an award coming in
-    /// over it, the settings, the tales, the boosters, the first tale's levels, level 1 and, once its monster is
+    /// over it, the settings, the awards, the tales, the boosters, the first tale's levels, level 1 and, once its monster is
     /// tapped, the win screen.
     /// </summary>
     public List<string> Walk(Func<IEnumerable<string>> check)
@@ -129,6 +151,9 @@ internal sealed class LayoutGame : IDisposable
         Show(Menus.gameSettingsMenu);
         Check("settings");
         Menus.gameSettingsMenu!.Hide();
+        Show(Menus.awardsMenu);
+        Check("awards");
+        Menus.awardsMenu!.Hide();
         Press(Menus.mainMenu!, "BT_Play");
         Check("tales");
         Show(Menus.boostersMenu);

@@ -33,6 +33,16 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(640, 480)]
+    [InlineData(608, 1080)]
+    public void Every_text_on_the_way_is_at_least_12_pixels_high_in_the_smallest_windows(int width, int height)
+    {
+        using var game = new LayoutGame(width, height);
+
+        AssertNone(game.Walk(() => game.SmallTexts(12f)));
+    }
+
+    [Theory]
     [InlineData(800, 1000)]
     [InlineData(608, 1080)]
     [InlineData(1024, 768)]
