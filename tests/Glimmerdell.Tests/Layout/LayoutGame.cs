@@ -3,6 +3,7 @@ using Glimmerdell.Desktop.Reporting;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Platform;
+using Glimmerdell.UI;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Level;
@@ -128,6 +129,24 @@ internal sealed class LayoutGame : IDisposable
                 small.Add($"\"{text.Text}\" ({text.GameObject.Name}) is {text.FontSize * scale:0.#} px high");
         }
         return small;
+    }
+
+    /// <summary>What the shown frame counter's line covers: a button, or one of the status bar's counters.</summary>
+    public List<string> FrameCounterClashes()
+    {
+        int w = Host.WindowWidth, h = Host.WindowHeight;
+        var counter = DevSettings.instance!.counterText!;
+        var line = UILayout.WindowRect(counter.GameObject, w, h)!.Value;
+        var clashes = new List<string>();
+        if (!counter.GameObject.ActiveInHierarchy) return ["the frame counter is not shown"];
+        var others = Shown().Select(p => (p.Name, Box: new Rect(p.Left, p.Top, p.Width, p.Height))).ToList();
+        if (Menus.HUDMenu is { onScene: true } hud)
+            foreach (var plate in new[] { "Stars", "Energy", "Coins" })
+                others.Add((plate, UILayout.WindowRect(hud.GameObject.FindDescendant(plate)!, w, h)!.Value));
+        foreach (var (name, box) in others)
+            if (box.X < line.XMax && box.XMax > line.X && box.Y < line.YMax && box.YMax > line.Y)
+                clashes.Add($"the frame counter {line} covers {name} {box}");
+        return clashes;
     }
 
     public List<string> Problems() => LayoutProblems.Find(Shown(), Host.WindowWidth, Host.WindowHeight);

@@ -1,6 +1,7 @@
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Tools;
+using Glimmerdell.UI;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -30,6 +31,18 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         using var game = new LayoutGame(width, height);
 
         AssertNone(game.Walk(game.Problems));
+    }
+
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_frame_counter_covers_no_button_and_none_of_the_status_bars_counters(int width, int height)
+    {
+        using var game = new LayoutGame(width, height);
+        DevSettings.instance!.SetFrameCounter(true);
+
+        AssertNone(game.Walk(game.FrameCounterClashes));
     }
 
     [Theory]
