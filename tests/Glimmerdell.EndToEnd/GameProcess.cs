@@ -76,17 +76,21 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// What the game reports a player could press once the screen has come to rest: the last report after line
-    /// <paramref name="after"/>, taken when no new one has come for a second and a half (or after ten seconds).
+    /// <paramref name="after"/>, taken when no new one has come for a second and a half and it lists something (a
+    /// cover fading out reports nothing until it has gone), or after fifteen seconds.
     /// </summary>
     public List<Glimmerdell.Desktop.Reporting.ReportedPosition> SettledPositions(int after)
     {
         int report = WaitForIndex("Frame drawn", after: after);
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(15);
+        var shown = Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
         while (DateTime.UtcNow < until)
         {
             try { report = WaitForIndex("Frame drawn", 1500, after: report + 1); }
-            catch (TimeoutException) { break; }
+            catch (TimeoutException) { if (shown.Count > 0) break; else continue; }
+            shown = Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
         }
+        // Read again: the last report's lines have all come by now.
         return Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
     }
 
