@@ -35,8 +35,24 @@ public sealed class Camera : Component
         set => _least = float.IsFinite(value) && value > 0 ? value : 0;
     }
 
-    /// <summary>The half height the view shows: the orthographic size, or the least size when that is more.</summary>
-    public float ShownSize => MathF.Max(_size, _least);
+    private float _halfWidth;
+
+    /// <summary>
+    /// The view never shows less than this much either side of the camera, in world units: a narrow window sees
+    /// more above and below instead (0, the default, leaves the width to the window's shape).
+    /// </summary>
+    public float MinHalfWidth
+    {
+        get => _halfWidth;
+        set => _halfWidth = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    /// <summary>
+    /// The half height the view shows in a window: the orthographic size, or the least size, or the height that
+    /// keeps the least half width across, whichever is most.
+    /// </summary>
+    public float ShownSize(int windowWidth, int windowHeight) =>
+        MathF.Max(MathF.Max(_size, _least), _halfWidth * Math.Max(windowHeight, 1) / Math.Max(windowWidth, 1));
 
     public Color BackgroundColor { get; set; } = Color.Black;
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
@@ -60,7 +76,7 @@ public sealed class Camera : Component
     }
 
     public CameraView View(int windowWidth, int windowHeight) =>
-        new(Transform.Position.XY, ShownSize, windowWidth, windowHeight);
+        new(Transform.Position.XY, ShownSize(windowWidth, windowHeight), windowWidth, windowHeight);
 
     public Vector2 WindowToWorld(Vector2 windowPoint, int windowWidth, int windowHeight) =>
         View(windowWidth, windowHeight).WindowToWorld(windowPoint);
