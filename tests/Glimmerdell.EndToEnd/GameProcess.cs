@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace Glimmerdell.EndToEnd;
 
@@ -33,7 +32,8 @@ public sealed class GameProcess : IDisposable
     private GameProcess(bool acceptConsent, string[] extraArgs, IReadOnlyDictionary<string, int>? store = null)
     {
         Tools.Require("xdotool", "xdotool");
-        _x = new XServer();
+        var (screenW, screenH) = ScreenFor(extraArgs);
+        _x = new XServer(screenW, screenH);
         DataDir = Directory.CreateTempSubdirectory("glimmerdell-e2e-").FullName;
         if (store != null) StoreFile.Seed(Path.Combine(DataDir, "progress.db"), store);
         string home = Path.Combine(DataDir, "home");
@@ -76,6 +76,35 @@ public sealed class GameProcess : IDisposable
         int pressed = LineCount;
         Click(x, y);
         WaitForIndex("Screen hidden: GDPRMenu", after: pressed);
+    }
+
+    /// <summary>An X screen the asked-for window fits on (the default one unless a larger window is asked for).</summary>
+    private static (int Width, int Height) ScreenFor(string[] args)
+    {
+        int at = Array.IndexOf(args, "--windowed");
+        var size = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        if (size.Length != 2 || !int.TryParse(size[0], out int w) || !int.TryParse(size[1], out int h)) return (1280, 800);
+        return (Math.Max(1280, w + 64), Math.Max(800, h + 64));
+    }
+
+    /// <summary>
+    /// What the game reports a player could press once the screen has come to rest: the last report after line
+    /// <paramref name="after"/>, taken when no new one has come for a second and a half and it lists something (a
+    /// cover fading out reports nothing until it has gone), or after fifteen seconds.
+    /// </summary>
+    public List<Glimmerdell.Desktop.Reporting.ReportedPosition> SettledPositions(int after)
+    {
+        int report = WaitForIndex("Frame drawn", after: after);
+        var until = DateTime.UtcNow.AddSeconds(15);
+        var shown = Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
+        while (DateTime.UtcNow < until)
+        {
+            try { report = WaitForIndex("Frame drawn", 1500, after: report + 1); }
+            catch (TimeoutException) { if (shown.Count > 0) break; else continue; }
+            shown = Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
+        }
+        // Read again: the last report's lines have all come by now.
+        return Glimmerdell.Desktop.Reporting.ReportedPosition.ReadReport(Lines.Skip(report + 1));
     }
 
     public string DataDir { get; }
@@ -178,7 +207,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Where the game last reported a button on screen (a "Position: NAME X Y" line at or after line
+    /// Where the game last reported a button on screen (a "Position: NAME X Y W H" line at or after line
     /// <paramref name="after"/>), waiting for the first report if there is none yet.
     /// </summary>
     public (int X, int Y) PositionOf(string name, int after = 0, int timeoutMs = 10_000)
@@ -186,8 +215,8 @@ public sealed class GameProcess : IDisposable
         string prefix = $"Position: {name} ";
         WaitForIndex(prefix, timeoutMs, after);
         var line = Lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
-        var m = Regex.Match(line, @"Position: (.+) (-?\d+) (-?\d+)$");
-        return (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+        var p = Glimmerdell.Desktop.Reporting.ReportedPosition.Parse(line)!.Value;
+        return (p.X, p.Y);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Presentation.Localisation;
 
@@ -11,8 +12,9 @@ namespace Glimmerdell.Desktop.Reporting;
 
 /// <summary>
 /// Tells the window tests what is on screen: after a frame in which the loaded scenes, the shown screens or the
-/// language changed it logs "Frame drawn" and a "Position: NAME X Y" line (window pixels, the centre) for every
-/// button a player could press. While buttons move it looks again every 30 frames and reports once more if they moved.
+/// language changed it logs "Frame drawn" and a "Position: NAME X Y W H" line (window pixels: the centre, then the
+/// size of the box it covers) for every button a player could press, then, after a "Level objects:" line, for every
+/// level object a tap acts on. While buttons move it looks again every 30 frames and reports once more if they moved.
 /// </summary>
 public sealed class PositionReporter(GameRuntime runtime, Log log)
 {
@@ -21,7 +23,7 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
     private int _signature;
     private bool _first = true;
     private int _frames;
-    private List<(string Name, int X, int Y)> _last = new();
+    private List<ReportedPosition> _last = new();
 
     /// <summary>Called after a frame is on screen. The scale maps render pixels to window pixels.</summary>
     public void AfterFrame(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
@@ -37,7 +39,14 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         if (!changed && now.SequenceEqual(_last)) return;
         _last = now;
         log.Info("Frame drawn");
-        foreach (var (name, x, y) in now) log.Info($"Position: {name} {x} {y}");
+        bool inLevel = false;
+        foreach (var p in now)
+        {
+            // The level's objects come after the buttons, under a line of their own.
+            if (p.InLevel && !inLevel) log.Info(ReportedPosition.LevelObjectsFollow);
+            inLevel = p.InLevel;
+            log.Info(p.Line);
+        }
     }
 
     private int Signature()
@@ -55,9 +64,9 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
     /// Buttons that are active, interactable, not faded out or shut off by an opacity group, inside the window, and
     /// not covered by anything that takes the press.
     /// </summary>
-    public List<(string Name, int X, int Y)> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
+    public List<ReportedPosition> Buttons(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
     {
-        var list = new List<(string, int, int)>();
+        var list = new List<ReportedPosition>();
         foreach (var button in runtime.FindObjectsOfType<UIButton>())
         {
             if (!button.Enabled || !button.Interactable || !Reachable(button)) continue;
@@ -66,20 +75,20 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
             // Only what a press there would reach: a fading cover or a dialog on top keeps a button out of the list.
             var input = runtime.Input;
-            var pressAt = new Engine.Maths.Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            var pressAt = new Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
             if (input.RaycastUI(pressAt) is not { Interactable: true } hit || hit.Button != button) continue;
-            list.Add((button.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
+            list.Add(InWindow(button.Name, r, c, toWindowX, toWindowY, inLevel: false));
         }
         return list;
     }
 
     /// <summary>
     /// Level objects a tap acts on (a collider whose object has a tap handler), at their centres through the level
-    /// camera, when no interface element would take a press there.
+    /// camera, when no interface element would take a press there; the box is the collider's shapes on screen.
     /// </summary>
-    public List<(string Name, int X, int Y)> Tappables(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
+    public List<ReportedPosition> Tappables(int renderWidth, int renderHeight, float toWindowX, float toWindowY)
     {
-        var list = new List<(string, int, int)>();
+        var list = new List<ReportedPosition>();
         var camera = Camera.FindMain(runtime);
         if (camera == null) return list;
         var input = runtime.Input;
@@ -88,13 +97,27 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
             var owner = collider.AttachedRigidbody?.GameObject ?? collider.GameObject;
             if (!collider.IsActiveAndEnabled || !HasTapHandler(collider.GameObject) && !HasTapHandler(owner)) continue;
             var p = owner.Transform.Position;
-            var c = camera.WorldToWindow(new Engine.Maths.Vector2(p.X, p.Y), renderWidth, renderHeight);
+            var c = camera.WorldToWindow(new Vector2(p.X, p.Y), renderWidth, renderHeight);
             if (c.X < 0 || c.Y < 0 || c.X > renderWidth || c.Y > renderHeight) continue;
-            var pressAt = new Engine.Maths.Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
+            var pressAt = new Vector2(c.X * input.WindowWidth / renderWidth, c.Y * input.WindowHeight / renderHeight);
             if (input.RaycastUI(pressAt) != null) continue;
-            list.Add((owner.Name, (int)MathF.Round(c.X * toWindowX), (int)MathF.Round(c.Y * toWindowY)));
+            var box = ScreenBox(camera, collider, c, renderWidth, renderHeight);
+            list.Add(InWindow(owner.Name, box, c, toWindowX, toWindowY, inLevel: true));
         }
         return list;
+    }
+
+    private static ReportedPosition InWindow(string name, Rect box, Vector2 centre, float toWindowX, float toWindowY, bool inLevel) =>
+        new(name, (int)MathF.Round(centre.X * toWindowX), (int)MathF.Round(centre.Y * toWindowY),
+            (int)MathF.Round(box.Width * toWindowX), (int)MathF.Round(box.Height * toWindowY), inLevel);
+
+    /// <summary>A collider's world box through the camera (y down on screen); a point box when it has no shapes yet.</summary>
+    private static Rect ScreenBox(Camera camera, Collider2D collider, Vector2 centre, int renderWidth, int renderHeight)
+    {
+        if (collider.WorldBounds() is not { } world) return new Rect(centre.X, centre.Y, 0, 0);
+        var a = camera.WorldToWindow(new Vector2(world.X, world.YMax), renderWidth, renderHeight);
+        var b = camera.WorldToWindow(new Vector2(world.XMax, world.Y), renderWidth, renderHeight);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     private static bool HasTapHandler(GameObject o)
@@ -104,7 +127,8 @@ public sealed class PositionReporter(GameRuntime runtime, Log log)
         return false;
     }
 
-    private static bool Reachable(UIButton button)
+    /// <summary>Whether nothing above a button hides it or shuts it off: no zero scale, no closed or invisible opacity group.</summary>
+    public static bool Reachable(UIButton button)
     {
         float alpha = 1f;
         for (var o = button.GameObject; o != null; o = o.Parent)

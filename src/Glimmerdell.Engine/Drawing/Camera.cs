@@ -23,6 +23,37 @@ public sealed class Camera : Component
         set => _size = float.IsFinite(value) && value > 0 ? value : _size;
     }
 
+    private float _least;
+
+    /// <summary>
+    /// The view never shows less than this half height, whatever <see cref="OrthographicSize"/> says: a camera that
+    /// must fit something across a narrow window sets it (0, the default, leaves the size alone).
+    /// </summary>
+    public float MinOrthographicSize
+    {
+        get => _least;
+        set => _least = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    private float _halfWidth;
+
+    /// <summary>
+    /// The view never shows less than this much either side of the camera, in world units: a narrow window sees
+    /// more above and below instead (0, the default, leaves the width to the window's shape).
+    /// </summary>
+    public float MinHalfWidth
+    {
+        get => _halfWidth;
+        set => _halfWidth = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    /// <summary>
+    /// The half height the view shows in a window: the orthographic size, or the least size, or the height that
+    /// keeps the least half width across, whichever is most.
+    /// </summary>
+    public float ShownSize(int windowWidth, int windowHeight) =>
+        MathF.Max(MathF.Max(_size, _least), _halfWidth * Math.Max(windowHeight, 1) / Math.Max(windowWidth, 1));
+
     public Color BackgroundColor { get; set; } = Color.Black;
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
@@ -45,7 +76,7 @@ public sealed class Camera : Component
     }
 
     public CameraView View(int windowWidth, int windowHeight) =>
-        new(Transform.Position.XY, OrthographicSize, windowWidth, windowHeight);
+        new(Transform.Position.XY, ShownSize(windowWidth, windowHeight), windowWidth, windowHeight);
 
     public Vector2 WindowToWorld(Vector2 windowPoint, int windowWidth, int windowHeight) =>
         View(windowWidth, windowHeight).WindowToWorld(windowPoint);

@@ -106,6 +106,22 @@ public abstract class Collider2D : Component
         return false;
     }
 
+    /// <summary>The world box around this collider's shapes, or null while it is not in a world.</summary>
+    public Rect? WorldBounds()
+    {
+        if (!_attached || Owner == null || !Owner.InWorld || Fixtures.Count == 0) return null;
+        Owner.Body.GetTransform(out var pose);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var fixture in Fixtures)
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var box, ref pose, child);
+                minX = Math.Min(minX, box.LowerBound.X); minY = Math.Min(minY, box.LowerBound.Y);
+                maxX = Math.Max(maxX, box.UpperBound.X); maxY = Math.Max(maxY, box.UpperBound.Y);
+            }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     /// <summary>Adds this collider's shapes, in the body's space, to the list; reports bad values on the log.</summary>
     private protected abstract void BuildShapes(in ShapeFrame frame, float density, List<Shape> into);
 

@@ -7,8 +7,9 @@ namespace Glimmerdell.Engine.UI;
 /// Where interface elements sit on screen.
 /// <para>
 /// A root canvas covers the whole window. Its scale s blends the width and height ratios to the reference
-/// resolution on a log scale: s = exp(lerp(ln(w / refW), ln(h / refH), MatchWidthOrHeight)), so the canvas is
-/// w / s by h / s canvas units and the reference area sits centred in it. Canvas units are y down.
+/// resolution on a log scale: s = exp(lerp(ln(w / refW), ln(h / refH), MatchWidthOrHeight)), lowered where the canvas
+/// would be smaller than its <see cref="Canvas.MinimumSize"/>, so the canvas is w / s by h / s canvas units and the
+/// reference area sits centred in it. Canvas units are y down.
 /// </para>
 /// <para>
 /// Each element is laid out inside its parent's rectangle by its <see cref="UIRect"/> (an element without one fills
@@ -29,7 +30,12 @@ public static class UILayout
         match = float.IsFinite(match) ? Math.Clamp(match, 0f, 1f) : 0.5f;
         double lw = Math.Log(Math.Max(windowWidth, 1) / (double)refW);
         double lh = Math.Log(Math.Max(windowHeight, 1) / (double)refH);
-        return (float)Math.Exp(lw + (lh - lw) * match);
+        float s = (float)Math.Exp(lw + (lh - lw) * match);
+        // A short or narrow window shrinks the canvas rather than crowding a screen laid out for more room.
+        var least = canvas.MinimumSize;
+        if (least.X > 0 && float.IsFinite(least.X)) s = Math.Min(s, Math.Max(windowWidth, 1) / least.X);
+        if (least.Y > 0 && float.IsFinite(least.Y)) s = Math.Min(s, Math.Max(windowHeight, 1) / least.Y);
+        return s;
     }
 
     /// <summary>The size of a root canvas in canvas units: the window divided by the canvas scale.</summary>

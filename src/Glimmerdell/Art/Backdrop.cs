@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.UI;
@@ -15,15 +16,9 @@ public static class Backdrop
         var root = Widgets.Node(parent, "Backdrop");
         root.Rect().Stretch();
         var sky = Palette.StageSkyOf(stage);
-        Widgets.Fill(root, "Sky", sky).RaycastTarget = false;
-        // A soft glow towards the horizon, in thin bands so it reads as a gradient.
-        const int bands = 12;
-        for (int i = 0; i < bands; i++)
-        {
-            var band = Widgets.Fill(root, "Glow" + (i + 1), Color.Lerp(sky, Color.White, 0.5f) with { A = 0.06f });
-            band.RaycastTarget = false;
-            band.GameObject.Rect().AnchorMin = new(0, 0.3f + i * 0.05f);
-        }
+        var fill = Widgets.Fill(root, "Sky", Color.White);
+        fill.RaycastTarget = false;
+        fill.Sprite = Sky(stage, sky);
         var ground = Palette.StageGroundOf(stage);
         if (stage == 2)
         {
@@ -38,6 +33,23 @@ public static class Backdrop
         Disc(root, "HillFront", new(0.5f, 1.45f), 1100, ground);
         return root;
     }
+
+    /// <summary>
+    /// The sky: its colour, with a soft glow that gathers from a third of the way down towards the horizon. Painted
+    /// once, dithered, and stretched smoothly over any window, so it shows no bands at any size.
+    /// </summary>
+    private static Sprite Sky(int stage, Color sky)
+    {
+        var glow = Color.Lerp(sky, Color.White, 0.5f);
+        return new Sprite($"backdrop-sky-{stage}", SkyWidth, SkyHeight, () =>
+        {
+            var p = new IconPainter(SkyWidth, SkyHeight);
+            p.VerticalGradient(f => Color.Lerp(sky, glow, 1f - MathF.Pow(0.94f, Math.Clamp((f - 0.3f) / 0.05f + 0.5f, 0f, 12f))));
+            return p.ToBytes();
+        });
+    }
+
+    private const int SkyWidth = 16, SkyHeight = 512;
 
     private static void Disc(GameObject parent, string name, Vector2 anchor, float diameter, Color color)
     {

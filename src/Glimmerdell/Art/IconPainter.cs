@@ -118,6 +118,26 @@ internal sealed class IconPainter
         Polygon(c, xy);
     }
 
+    /// <summary>
+    /// Lays a top-to-bottom gradient over the whole picture, its colour at each height given as the fraction of the
+    /// way down (0 … 1). An ordered dither of under a step of the 8-bit colour keeps even a long, gentle gradient
+    /// free of bands.
+    /// </summary>
+    public void VerticalGradient(Func<float, Color> at)
+    {
+        for (int py = 0; py < Height; py++)
+        {
+            var c = at(Height > 1 ? py / (float)(Height - 1) : 0f);
+            for (int px = 0; px < Width; px++)
+            {
+                float d = (Bayer[(py & 3) * 4 + (px & 3)] + 0.5f) / 16f - 0.5f;
+                _pixels.Blend(px, py, new Color(c.R + d / 255f, c.G + d / 255f, c.B + d / 255f, c.A), c.A);
+            }
+        }
+    }
+
+    private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+
     public byte[] ToBytes() => _pixels.ToBytes();
 
     /// <summary>

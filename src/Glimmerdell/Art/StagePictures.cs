@@ -132,9 +132,7 @@ public static class StagePictures
             bool night = stage == 3;
             var top = night ? Color.FromRgb(0x2C2458) : Color.Lerp(sky, Palette.SkyDeep, 0.25f);
             var low = night ? Color.FromRgb(0x7D6BB8) : Color.Lerp(sky, Color.White, 0.45f);
-            const int bands = 16;
-            for (int i = 0; i < bands; i++)
-                p.RoundRect(0, _h * i / bands, p.Width, _h / bands + 1, 0, Color.Lerp(top, low, i / (float)(bands - 1)));
+            p.VerticalGradient(f => Color.Lerp(top, low, f));
 
             switch (stage)
             {
@@ -425,9 +423,7 @@ public static class StagePictures
         {
             var top = Color.FromRgb(0x1B1530);
             var low = Color.FromRgb(0x3D5A9E);
-            const int bands = 16;
-            for (int i = 0; i < bands; i++)
-                p.RoundRect(0, _h * i / bands, p.Width, _h / bands + 1, 0, Color.Lerp(top, low, i / (float)(bands - 1)));
+            p.VerticalGradient(f => Color.Lerp(top, low, f));
             var rng = new Random(6);
             for (int i = 0; i < 30; i++)
                 p.Star(X(rng.Next(5, 507)), X(rng.Next(5, 200)), X(4), X(1.6f), 4, Palette.Cream with { A = 0.85f });

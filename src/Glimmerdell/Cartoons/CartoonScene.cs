@@ -26,6 +26,8 @@ public static class CartoonScene
     public const int SortOrder = -1;
     private const float CameraZ = -10f;
     private const int LayerStep = 100;
+    /// <summary>Half the width every window shows, in views.</summary>
+    private const float KeptAcross = 1.25f;
 
     public static void Build(Scene scene, int stage, CartoonTimeline timeline, string file, Log log)
     {
@@ -39,6 +41,8 @@ public static class CartoonScene
         eye.Transform.LocalPosition = new Vector3(0, 0, CameraZ);
         var camera = eye.AddComponent<Camera>();
         camera.OrthographicSize = timeline.View;
+        // What matters stays within ±1.25 views across (±5 at the default view) in any window shape.
+        camera.MinHalfWidth = timeline.View * KeptAcross;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         if (timeline.Ground is { } groundY)
         {
@@ -73,8 +77,7 @@ public static class CartoonScene
     {
         if (GameManager.instance?.mainCanvas is { } main)
         {
-            canvas.ReferenceResolution = main.ReferenceResolution;
-            canvas.MatchWidthOrHeight = main.MatchWidthOrHeight;
+            canvas.ScaleLike(main);
         }
         return canvas;
     }

@@ -121,8 +121,7 @@ public sealed class HouseAdCards : Component, IAdPresenter, IBackKeyOverlay
         var match = matchCanvas ?? GameManager.instance?.mainCanvas;
         if (match != null && canvas != null && match != canvas)
         {
-            canvas.ReferenceResolution = match.ReferenceResolution;
-            canvas.MatchWidthOrHeight = match.MatchWidthOrHeight;
+            canvas.ScaleLike(match);
         }
     }
 

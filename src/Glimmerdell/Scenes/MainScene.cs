@@ -1,6 +1,7 @@
 using Glimmerdell.Art;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
@@ -13,6 +14,7 @@ using Glimmerdell.UI.Awards;
 using Glimmerdell.UI.Energy;
 using Glimmerdell.UI.Offers;
 using Glimmerdell.UI.Settings;
+using Glimmerdell.Monetisation;
 using Glimmerdell.Monetisation.CrossPromo;
 using Glimmerdell.Monetisation.Links;
 using Glimmerdell.Level.Hints;
@@ -22,6 +24,12 @@ namespace Glimmerdell.Scenes;
 /// <summary>The main scene: the managers and every screen, all hidden until something shows them.</summary>
 public static class MainScene
 {
+    /// <summary>
+    /// The room the menus are laid out for, in canvas units: the title screen's bottom row needs 1300 across and
+    /// every screen 900 down. A narrower or shorter window shows the same layout smaller.
+    /// </summary>
+    public static readonly Vector2 MenuRoom = new(1300, 900);
+
     public static void Build(Scene scene)
     {
         var rt = scene.Runtime;
@@ -41,6 +49,7 @@ public static class MainScene
 
         var canvasObject = scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.MinimumSize = MenuRoom;
         game.mainCanvas = canvas;
         var menus = canvasObject.AddComponent<MenuManager>();
         menus.canvas = canvasObject;
@@ -118,9 +127,32 @@ public static class MainScene
         shutter.timeToShow = settings.shutterTimeToShow;
         shutter.timeToHide = settings.shutterTimeToHide;
         menus.shutter = shutter;
+        MakeRoomForBanner(menus);
 
         ServicesSetup.Build(scene);
         var reminders = LocalNotification.Build(scene);
         if (menus.quitMenu is QuitMenu quit) quit.setNotification = reminders.SetNotification;
+    }
+
+    /// <summary>
+    /// While the top banner shows, every screen but the level's own (whose top row and camera make room in their own
+    /// way) and the cover starts below it: its top edge moves down by the banner's height, so titles, the status bar
+    /// and top-anchored buttons clear it and centred panels centre in what is left. The screens' full shades and
+    /// backdrops still reach the top. The canvas grows by the banner's height meanwhile, so the screens keep the room
+    /// they are laid out for.
+    /// </summary>
+    private static void MakeRoomForBanner(MenuManager menus)
+    {
+        foreach (var t in menus.canvas!.Transform.Children)
+        {
+            var o = t.GameObject;
+            if (o.GetComponent<Menu>() == null || o == menus.gameMenu?.GameObject || o == menus.shutter?.GameObject) continue;
+            var fixer = o.AddComponent<AdsBannerFixer>();
+            fixer.local = true;
+            fixer.topX = true;
+            foreach (var child in o.Transform.Children)
+                if (BannerBleed.Covers(child.GameObject)) child.GameObject.AddComponent<BannerBleed>();
+        }
+        menus.canvas.AddComponent<BannerCanvasRoom>().room = MenuRoom;
     }
 }

@@ -36,14 +36,19 @@ public sealed class DevSettings : Component
     private int _frames;
     private float _elapsed;
 
-    /// <summary>The settings' own object, with the frame counter's canvas, at the root of the scene.</summary>
-    public static DevSettings Build(Scene scene)
+    /// <summary>
+    /// The settings' own object, with the frame counter's canvas, at the root of the scene, scaled as the screens'
+    /// canvas is. The counter sits in the bottom-right corner, below the corner buttons of every screen and clear of
+    /// the status bar's counters along the top.
+    /// </summary>
+    public static DevSettings Build(Scene scene, Canvas? screens = null)
     {
         var obj = scene.CreateObject("DevSettings");
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = CounterSortOrder;
+        if (screens != null) canvas.ScaleLike(screens);
         var settings = obj.AddComponent<DevSettings>();
-        var label = Widgets.Label(obj, "FrameCounter", "", Widgets.TopLeft, new(170, 34), new(320, 48), 28, Palette.Cream, bold: true, align: TextAlign.Left);
+        var label = Widgets.Label(obj, "FrameCounter", "", Widgets.BottomRight, new(-176, -13), new(320, 24), 22, Palette.Cream, bold: true, align: TextAlign.Right);
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 2;
         label.GameObject.SetActive(false);

@@ -26,7 +26,7 @@ public sealed class DevSettingsMenu : Menu
         Widgets.Fill(screen, "Shade", Palette.Shade);
         var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(960, 600), Palette.PanelBack, 28).GameObject;
         var menu = screen.AddComponent<DevSettingsMenu>();
-        menu.settings = DevSettings.Build(screen.Scene);
+        menu.settings = DevSettings.Build(screen.Scene, UILayout.RootCanvas(screen));
         Widgets.Label(panel, "Title", "Developer settings", Widgets.Top, new(0, 40), new(900, 50), 38, Palette.Sun, bold: true).Localise("dev_settings_title");
 
         float y = 135;

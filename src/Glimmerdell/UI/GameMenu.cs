@@ -32,6 +32,12 @@ public sealed class GameMenu : Menu
     /// <summary>Seconds of game time the camera takes to reach Senior and zoom in.</summary>
     public const float CameraSeconds = 0.5f;
 
+    /// <summary>
+    /// Canvas units from each side of the window that the corner buttons take (Alarmy and the skip offer reach 160)
+    /// and a finger's gap more: the level camera keeps the machine between these columns.
+    /// </summary>
+    public const float SideRoom = 176f;
+
     public static GameMenu Build(GameObject screen)
     {
         var menu = screen.AddComponent<GameMenu>();

@@ -60,7 +60,7 @@ public sealed class MainMenu : Menu
         MenuButtons.Round(screen, "BT_FacebookLogin", Widgets.BottomRight, new(-360, -120), 110, Palette.Candy, MenuIcons.Heart, menu.BT_FacebookLogin);
         MenuButtons.Round(screen, "BT_MoreGames", Widgets.BottomRight, new(-230, -120), 110, Palette.Sun, MenuIcons.Games, menu.BT_MoreGames);
 
-        var version = Widgets.Label(screen, "Version", "", Widgets.Bottom, new(0, -24), new(900, 36), 20, Palette.Ink);
+        var version = Widgets.Label(screen, "Version", "", Widgets.Bottom, new(0, -24), new(1000, 36), 28, Palette.Ink);
         version.GameObject.AddComponent<CurrentVersion>();
 
         menu.ani = screen.AddComponent<Animator>();

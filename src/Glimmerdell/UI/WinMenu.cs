@@ -94,9 +94,6 @@ public sealed class WinMenu : Menu
         IconButtons.Round(panel, "ButtonNext", ScreenIcons.Play, Widgets.Bottom, new(190, -105), 136, menu.BT_Next, Palette.MintDark, 0.22f);
         var noAds = IconButtons.Rounded(screen, "ButtonNoAds", null, Widgets.TopRight, new(-130, 130), new(220, 76), menu.BT_RemoveAds, Palette.Candy);
         IconButtons.Caption(noAds.GameObject, "Caption", "No ads", Widgets.Centre, default, new(200, 70), 28).Localise("no_ads");
-        var noAdsRoom = noAds.GameObject.AddComponent<BannerMoover>();
-        noAdsRoom.local = true;
-        noAdsRoom.oldY = 130;
         menu.buttoNoAds = noAds.GameObject;
 
         var show = new AnimationClip("winShow", ShowSeconds)

@@ -57,18 +57,19 @@ public sealed class PositionReporterTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f, 640, 460, 1220, 50)]
-    [InlineData(2560, 1440, 1f, 1280, 920, 2440, 100)]
-    [InlineData(1280, 720, 2f, 1280, 920, 2440, 100)]
-    public void Only_buttons_a_player_could_press_are_listed_at_their_centres_in_window_pixels(
-        int renderW, int renderH, float toWindow, int playX, int playY, int cornerX, int cornerY)
+    [InlineData(1280, 720, 1f, 640, 460, 1220, 50, 100, 80)]
+    [InlineData(2560, 1440, 1f, 1280, 920, 2440, 100, 200, 160)]
+    [InlineData(1280, 720, 2f, 1280, 920, 2440, 100, 200, 160)]
+    public void Only_buttons_a_player_could_press_are_listed_at_their_centres_and_sizes_in_window_pixels(
+        int renderW, int renderH, float toWindow, int playX, int playY, int cornerX, int cornerY, int w, int h)
     {
         using var host = Menu(out _);
         var reporter = new PositionReporter(host.Runtime, host.Runtime.Log);
 
         var buttons = reporter.Buttons(renderW, renderH, toWindow, toWindow);
 
-        Assert.Equal([("BT_Corner", cornerX, cornerY), ("BT_Play", playX, playY)], buttons.OrderBy(b => b.Name));
+        Assert.Equal([new("BT_Corner", cornerX, cornerY, w, h), new ReportedPosition("BT_Play", playX, playY, w, h)],
+            buttons.OrderBy(b => b.Name));
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public sealed class PositionReporterTests
 
         Frames(1);
         Assert.Equal(1, log.Count("Frame drawn"));
-        Assert.True(log.Contains("Position: BT_Play 640 460"));
+        Assert.True(log.Contains("Position: BT_Play 640 460 100 80"));
 
         Frames(60);
         Assert.Equal(1, log.Count("Frame drawn"));
@@ -105,7 +106,7 @@ public sealed class PositionReporterTests
         objects["BT_Play"].GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 200);
         Frames(30);
         Assert.Equal(2, log.Count("Frame drawn"));
-        Assert.True(log.Contains("Position: BT_Play 640 560"));
+        Assert.True(log.Contains("Position: BT_Play 640 560 100 80"));
 
         host.Runtime.Scenes.LoadScene("Other");
         Frames(1);

@@ -95,7 +95,7 @@ public static class LevelLoader
         var o = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         context.AddObject(CameraId, o, "camera");
         var camera = o.AddComponent<Camera>();
-        o.AddComponent<LevelCamera>();
+        var fit = o.AddComponent<LevelCamera>();
         var f = top.Section("camera");
         if (f == null)
         {
@@ -108,6 +108,9 @@ public static class LevelLoader
         if (size <= 0) f.Problem("size", "must be above 0");
         else camera.OrthographicSize = size;
         camera.BackgroundColor = f.Color("background", camera.BackgroundColor);
+        float playfield = f.Float("playfield", LevelCamera.DefaultPlayfield);
+        if (playfield <= 0) f.Problem("playfield", "must be above 0");
+        else fit.playfield = playfield;
         f.CheckAllRead("the camera");
         return camera;
     }

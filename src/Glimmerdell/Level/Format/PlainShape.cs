@@ -116,21 +116,45 @@ public sealed class PlainShape : WorldRenderer
             Fill(list, p);
             return;
         }
-        // Ground is soil with a band of grass along its top.
+        // Ground is soil with a band of grass along its top, running on past the playfield as scenery.
+        ReachEdges(view, p);
         list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = p, Color = Soil });
-        float band = MathF.Min(GrassDepth, extent.Y);
+        float band = MathF.Min(GrassDepth, extent.Y) * view.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
         var g = Slot(_colliders!.Length * 2 + slot, 4);
-        g[0] = ToWindow(view, new Vector2(offset.X - hx, offset.Y + hy - band));
-        g[1] = ToWindow(view, new Vector2(offset.X + hx, offset.Y + hy - band));
+        g[0] = p[3] with { Y = p[3].Y + band };
+        g[1] = p[2] with { Y = p[2].Y + band };
         g[2] = p[2];
         g[3] = p[3];
         list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = g, Color = fill });
         list.Add(new DrawCommand { Kind = DrawKind.Polygon, Points = p, Color = outline, Thickness = OutlinePixels });
     }
 
+    /// <summary>
+    /// Stretches an upright ground box (window corners: bottom-left, bottom-right, top-right, top-left) down to the
+    /// window's bottom, and each end that lies beyond the playfield out to the window's side, so that no window shape
+    /// shows the sky past the ground's end or under it.
+    /// </summary>
+    private void ReachEdges(in CameraView view, Vector2[] p)
+    {
+        if (Transform.Rotation % 360f != 0) return;
+        _fit ??= Camera.FindMain(Runtime)?.GetComponent<LevelCamera>();
+        float centre = _fit?.StartX ?? view.Center.X, reach = _fit?.playfield ?? LevelCamera.DefaultPlayfield;
+        float left = MathF.Min(p[0].X, p[1].X), right = MathF.Max(p[0].X, p[1].X);
+        float bottom = MathF.Max(p[0].Y, p[2].Y), top = MathF.Min(p[0].Y, p[2].Y);
+        if (view.WindowToWorld(new Vector2(left, 0)).X <= centre - reach) left = MathF.Min(left, 0);
+        if (view.WindowToWorld(new Vector2(right, 0)).X >= centre + reach) right = MathF.Max(right, view.WindowWidth);
+        bottom = MathF.Max(bottom, view.WindowHeight);
+        p[0] = new Vector2(left, bottom);
+        p[1] = new Vector2(right, bottom);
+        p[2] = new Vector2(right, top);
+        p[3] = new Vector2(left, top);
+    }
+
+    private LevelCamera? _fit;
     private const float GrassDepth = 0.3f;
     private static readonly Color Soil = Color.FromRgb(0x8A5A3C);
-    private bool IsGround => kind is "ground" or "grass";
+    /// <summary>Ground and grass: the floor the level stands on, drawn on to the edges of the view.</summary>
+    public bool IsGround => kind is "ground" or "grass";
 
     private void DrawOutline(DrawList list, in CameraView view, IReadOnlyList<Vector2> points, Vector2 offset, int slot, bool closed)
     {

@@ -10,6 +10,8 @@ using Glimmerdell.Engine.UI;
 using Glimmerdell.Presentation.Sound;
 using Glimmerdell.Services;
 
+using Glimmerdell.Monetisation;
+
 namespace Glimmerdell.UI.Awards;
 
 /// <summary>
@@ -49,6 +51,10 @@ public sealed class AwardGUI : Component
         banner.Transform.LocalPosition = new Vector3(0, HiddenOffset, 0);
         banner.AddComponent<UIButton>().onClick.AddListener(gui.Hide);
         banner.AddComponent<ShrinkToFit>();
+        // It slides in below the top banner ad while one shows.
+        var room = banner.AddComponent<AdsBannerFixer>();
+        room.local = true;
+        room.oldY = 100;
         Widgets.Panel(banner, "Rim", Widgets.Centre, default, new(748, 138), Palette.Sun with { A = 0.35f }, 32).RaycastTarget = false;
         Widgets.Panel(banner, "Inner", Widgets.Centre, default, new(736, 126), Palette.PanelBack, 28).RaycastTarget = false;
         var iconImage = Widgets.Panel(banner, "Icon", new(0f, 0.5f), new(85, 0), new(116, 116), Color.White, 0);

@@ -26,8 +26,10 @@ public sealed class AwardInMenu : Component
     public Color inactive = Palette.Locked;
     public int numberOfLevel;
 
-    private const float TitleSize = 27f;
+    private const float TitleSize = 28f;
     private const int TitleFits = 15;
+    /// <summary>The least size of a card's texts: 12 pixels high in the smallest window the game opens in.</summary>
+    private const float LeastSize = 26f;
 
     /// <summary>A card for achievement <paramref name="number"/> (from 1), named after it.</summary>
     public static AwardInMenu Build(GameObject parent, int number)
@@ -44,8 +46,9 @@ public sealed class AwardInMenu : Component
         card.awardIcon_Lock = Widgets.Panel(o, "AwardIconLock", new(0f, 0.5f), new(122, 40), new(64, 64), Color.White, 0);
         card.awardIcon_Lock.Sprite = AwardIcons.Lock;
         card.awardIcon_Lock.RaycastTarget = false;
-        card.name = Widgets.Label(o, "Name", "", new(0f, 0.5f), new(282, -44), new(228, 44), TitleSize, Palette.Cream, bold: true, TextAlign.Left);
-        card.description = Widgets.Label(o, "Description", "", new(0f, 0.5f), new(282, 26), new(228, 90), 22, Palette.Cream with { A = 0.85f }, align: TextAlign.Left);
+        card.name = Widgets.Label(o, "Name", "", new(0f, 0.5f), new(280, -46), new(236, 60), TitleSize, Palette.Cream, bold: true, TextAlign.Left);
+        card.name.Wrap = true;
+        card.description = Widgets.Label(o, "Description", "", new(0f, 0.5f), new(280, 32), new(236, 96), LeastSize, Palette.Cream with { A = 0.85f }, align: TextAlign.Left);
         card.description.Wrap = true;
         return card;
     }
@@ -65,9 +68,12 @@ public sealed class AwardInMenu : Component
         return any ? (int)n : 0;
     }
 
-    /// <summary>Long titles (and long words of other languages) are set smaller, so that one line holds them.</summary>
+    /// <summary>
+    /// Long titles (and long words of other languages) are set smaller, so that one line holds them, but never below
+    /// the size that stays readable; longer ones take a second line.
+    /// </summary>
     public static float TitleSizeFor(string title) =>
-        title.Length <= TitleFits ? TitleSize : Math.Max(18f, TitleSize * TitleFits / title.Length);
+        title.Length <= TitleFits ? TitleSize : Math.Max(LeastSize, TitleSize * TitleFits / title.Length);
 
     protected override void Awake()
     {

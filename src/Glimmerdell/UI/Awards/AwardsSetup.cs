@@ -1,5 +1,6 @@
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.Services.GameServices;
 using Glimmerdell.Services;
@@ -49,6 +50,8 @@ public static class AwardsSetup
         social.gameServices = services;
 
         var gui = AwardGUI.Build(scene.CreateObject("AwardGUI"));
+        // Scaled as the screens are, so that it keeps their room and the banner's height means the same.
+        if (canvas.GetComponent<Canvas>() is { } main) gui.GetComponent<Canvas>()!.ScaleLike(main);
         menus.awardGUI = gui.GameObject;
         return new BuiltAwards(social, gui, awardsMenu, view, services);
     }

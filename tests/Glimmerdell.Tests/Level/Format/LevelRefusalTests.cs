@@ -26,6 +26,7 @@ public sealed class LevelRefusalTests
     [InlineData("\"objects\": [", "\"objets\": [", "level.objects: is missing (and 1 more problem)")]
     [InlineData("\"camera\": { \"position\": [0, 0], \"size\": 5 },", "", "level.camera: is missing")]
     [InlineData("\"size\": 5", "\"size\": -1", "camera.size: must be above 0")]
+    [InlineData("\"size\": 5", "\"size\": 5, \"playfield\": 0", "camera.playfield: must be above 0")]
     [InlineData("\"size\": 5", "\"size\": 5, \"zoom\": 2", "camera.zoom: the camera has no field of that name")]
     [InlineData("{ \"id\": \"prop\",", "{", "objects[0]: needs an id or a name")]
     [InlineData("{ \"id\": \"hero\",", "{ \"id\": \"prop\",", "objects.prop: the id 'prop' is used twice")]
