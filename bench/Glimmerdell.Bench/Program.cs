@@ -2,13 +2,16 @@ using BenchmarkDotNet.Running;
 using Glimmerdell.Bench;
 
 // "startup" measures process start-up against a bare raylib window; "bare-window" is that baseline program;
-// "scene-load" times building the main scene, cold and warm;
+// "scene-load" times building the main scene, cold and warm; "window" measures frames of the published game on its
+// screens against "bare-loop", a bare raylib loop drawing as much;
 // anything else goes to BenchmarkDotNet (for example: --filter '*Frame*').
 return args.FirstOrDefault() switch
 {
     "startup" => StartupBenchmark.Run(),
     "bare-window" => BareWindow.Run(),
     "scene-load" => SceneLoadTiming.Run(),
+    "window" => WindowBenchmark.Run(args),
+    "bare-loop" => BareLoop.Run(args),
     _ => Run(args),
 };
 

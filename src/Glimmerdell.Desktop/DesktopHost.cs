@@ -86,6 +86,7 @@ public sealed class DesktopHost
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
         FontSet? fonts = null;
         var sprites = new SpriteCache(_log);
+        var layers = new LayerCache();
         var target = new RenderTarget();
         GameRuntime? runtime = null;
         var http = new HttpClientFetcher(action => runtime!.Post(action));
@@ -93,7 +94,7 @@ public sealed class DesktopHost
         {
             fonts = FontSet.Create(_log, fontsReady.Result);
             var measurer = new RaylibTextMeasurer(fonts);
-            var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
+            var renderer = new RaylibRenderer(fonts, measurer, sprites, layers, _log);
             var services = new RuntimeServices
             {
                 Clock = new SystemClock(),
@@ -124,6 +125,7 @@ public sealed class DesktopHost
             _errors.Run("closing the sound device", audio.Dispose);
             http.Dispose();
             target.Dispose();
+            layers.Dispose();
             sprites.Dispose();
             fonts?.Dispose();
         }
@@ -135,9 +137,17 @@ public sealed class DesktopHost
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
-        var drawList = new DrawList();
+        var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
+        try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder); }
+        finally { if (recorder != null) _errors.Run("writing the frame times", recorder.Write); }
+    }
+
+    private int Frames(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts,
+        RenderTarget target, DrawList drawList, DesktopInput input, PositionReporter? reporter, ScreenshotRun? shots,
+        StartLevelOption? startLevel, FrameRecorder? recorder)
+    {
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, lastEnd = 0;
         bool paused = false, firstFrame = true, menuSeen = false;
 
         while (!Raylib.WindowShouldClose() && !_stopSignalled && !runtime.QuitRequested && !device.QuitRequested)
@@ -174,6 +184,7 @@ public sealed class DesktopHost
             {
                 if (!minimised)
                 {
+                    _errors.Run("drawing the layers", frame, static f => f.Renderer.Prepare(f.DrawList, f.RenderW, f.RenderH));
                     if (scaled) target.Begin(renderW, renderH);
                     try { _errors.Run("drawing", frame, static f => f.Renderer.Draw(f.DrawList)); }
                     finally
@@ -193,6 +204,13 @@ public sealed class DesktopHost
             }
 
             _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());
+            if (recorder != null)
+            {
+                double end = clock.Elapsed.TotalSeconds;
+                recorder.Frame(end, (end - lastEnd) * 1000);
+                lastEnd = end;
+                if (!minimised) recorder.Drawn(drawList);
+            }
             if (firstFrame)
             {
                 firstFrame = false;

@@ -6,7 +6,7 @@ namespace Glimmerdell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR] [--level STAGE_LEVEL]\n" +
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR] [--level STAGE_LEVEL] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -26,13 +26,16 @@ public sealed record DesktopOptions
     /// <summary>A level to open at start, through the level flow, as stage and level ("--level 1_3").</summary>
     public (int Stage, int Level)? StartLevel { get; init; }
 
+    /// <summary>Where to write every frame's length and allocation when the game ends, for the window benchmark.</summary>
+    public string? FrameTimesFile { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         error = null;
-        string? dataDir = null, shots = null;
+        string? dataDir = null, shots = null, frameTimes = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false;
         (int, int)? level = null;
@@ -46,6 +49,9 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshots":
                     if (!TakeValue(args, ref i, out shots)) { error = "--screenshots needs a folder"; return null; }
+                    break;
+                case "--frame-times":
+                    if (!TakeValue(args, ref i, out frameTimes)) { error = "--frame-times needs a file"; return null; }
                     break;
                 case "--windowed":
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -87,6 +93,7 @@ public sealed record DesktopOptions
             ReportPositions = report,
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
+            FrameTimesFile = frameTimes == null ? null : Path.GetFullPath(frameTimes),
             ShowHelp = help,
         };
     }

@@ -1,5 +1,6 @@
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EColor = Glimmerdell.Engine.Maths.Color;
 using ERect = Glimmerdell.Engine.Maths.Rect;
@@ -14,8 +15,25 @@ namespace Glimmerdell.Desktop.Rendering;
 /// than its box while wrapping, is broken and aligned here. A positive <see cref="DrawCommand.Thickness"/> turns a
 /// rectangle, circle or polygon into its outline.
 /// </summary>
-public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
+public sealed class RaylibRenderer
 {
+    private readonly FontSet fonts;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly SpriteCache sprites;
+    private readonly LayerCache layers;
+    private readonly Log log;
+    private readonly Action<int, int> _drawRange;
+    private List<DrawCommand> _current = new();
+
+    public RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, LayerCache layers, Log log)
+    {
+        this.fonts = fonts;
+        this.measurer = measurer;
+        this.sprites = sprites;
+        this.layers = layers;
+        this.log = log;
+        _drawRange = DrawRange;
+    }
 
     private readonly List<ERect> _clips = new();
     private readonly List<string> _lines = new();
@@ -24,20 +42,76 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
     private readonly List<EVector2> _outline = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Before drawing, outside any render texture: brings the pictures of the list's static layers up to date for a
+    /// frame of that size.
+    /// </summary>
+    public void Prepare(DrawList list, int width, int height)
+    {
+        _current = AsList(list.Commands);
+        Rlgl.DisableBackfaceCulling();
+        layers.Prepare(CollectionsMarshal.AsSpan(_current), width, height, fonts.Generation * 4 + (int)fonts.TextFilter, _drawRange);
+    }
+
     public void Draw(DrawList list)
     {
-        Raylib.ClearBackground(ToRaylib(list.ClearColor));
+        _current = AsList(list.Commands);
+        var commands = CollectionsMarshal.AsSpan(_current);
+        // Whatever lies under an opaque rectangle over the whole frame is never seen: start there.
+        int start = LastCover(commands, list.WindowWidth, list.WindowHeight);
+        if (start < 0) Raylib.ClearBackground(ToRaylib(list.ClearColor));
         // 2D shapes come in either winding; nothing here has a back face to hide.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
-        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(AsList(list.Commands)))
-            DrawOne(in c);
+        for (int i = Math.Max(start, 0); i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.BeginLayer && layers.TryGet(in c, out var picture))
+            {
+                LayerCache.DrawPicture(picture);
+                i = LayerCache.EndOf(commands, i);
+            }
+            else DrawOne(in c);
+        }
         if (_clips.Count > 0)
         {
             Raylib.EndScissorMode();
             ReportOnce("unbalanced-clip", "Drawing: a clip was pushed and never popped");
         }
         sprites.EndFrame();
+    }
+
+    /// <summary>Draws commands <paramref name="from"/> up to <paramref name="to"/> of the current list with their own clips.</summary>
+    private void DrawRange(int from, int to)
+    {
+        var commands = CollectionsMarshal.AsSpan(_current);
+        _clips.Clear();
+        for (int i = from; i < to; i++) DrawOne(in commands[i]);
+        _clips.Clear();
+    }
+
+    /// <summary>
+    /// The last unrotated opaque rectangle that covers the whole frame outside every clip and layer, or −1.
+    /// </summary>
+    private static int LastCover(ReadOnlySpan<DrawCommand> commands, int width, int height)
+    {
+        int found = -1, clips = 0, layersOpen = 0;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip: clips++; break;
+                case DrawKind.PopClip: clips = Math.Max(0, clips - 1); break;
+                case DrawKind.BeginLayer: layersOpen++; break;
+                case DrawKind.EndLayer: layersOpen = Math.Max(0, layersOpen - 1); break;
+                case DrawKind.Rect when clips == 0 && layersOpen == 0 && c.Rotation == 0 && c.Thickness <= 0 && c.Color.A >= 1
+                    && c.Bounds.X <= 0 && c.Bounds.Y <= 0 && c.Bounds.XMax >= width && c.Bounds.YMax >= height:
+                    found = i;
+                    break;
+            }
+        }
+        return found;
     }
 
     private static List<DrawCommand> AsList(IReadOnlyList<DrawCommand> commands) =>

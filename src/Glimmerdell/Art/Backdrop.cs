@@ -1,5 +1,6 @@
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.UI;
 
 namespace Glimmerdell.Art;
@@ -11,19 +12,24 @@ public static class Backdrop
     {
         var root = Widgets.Node(parent, "Backdrop");
         root.Rect().Stretch();
+        // Sky, glow, sun and clouds are a dozen soft full-screen shapes that never move: the window keeps them as
+        // one picture. The hills stay apart, as screens put things between them.
+        var far = Widgets.Node(root, "Far");
+        far.Rect().Stretch();
+        far.AddComponent<StaticLayer>();
         var sky = Palette.StageSkyOf(stage);
-        Widgets.Fill(root, "Sky", sky).RaycastTarget = false;
+        Widgets.Fill(far, "Sky", sky).RaycastTarget = false;
         // A soft glow towards the horizon, in thin bands so it reads as a gradient.
         const int bands = 12;
         for (int i = 0; i < bands; i++)
         {
-            var band = Widgets.Fill(root, "Glow" + (i + 1), Color.Lerp(sky, Color.White, 0.5f) with { A = 0.06f });
+            var band = Widgets.Fill(far, "Glow" + (i + 1), Color.Lerp(sky, Color.White, 0.5f) with { A = 0.06f });
             band.RaycastTarget = false;
             band.GameObject.Rect().AnchorMin = new(0, 0.3f + i * 0.05f);
         }
-        Disc(root, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
-        Cloud(root, "Cloud1", new(0.18f, 0.16f), 1f);
-        Cloud(root, "Cloud2", new(0.55f, 0.1f), 0.7f);
+        Disc(far, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
+        Cloud(far, "Cloud1", new(0.18f, 0.16f), 1f);
+        Cloud(far, "Cloud2", new(0.55f, 0.1f), 0.7f);
         var ground = Palette.StageGroundOf(stage);
         Disc(root, "HillBack", new(0.25f, 1.05f), 900, Color.Lerp(ground, sky, 0.35f));
         Disc(root, "HillMid", new(0.85f, 1.1f), 820, Color.Lerp(ground, sky, 0.15f));

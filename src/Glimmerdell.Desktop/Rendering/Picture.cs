@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Glimmerdell.Desktop.Rendering;
+
+/// <summary>
+/// Drawing into a render texture kept as a picture, and drawing the picture back. While painting, colour blends as
+/// usual but alpha adds up as coverage, so the picture holds premultiplied colour; drawn back with premultiplied
+/// blending it lands on the frame as its commands would have.
+/// </summary>
+public static class Picture
+{
+    // GL's blend factors and equation.
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
+    /// <summary>A picture of that size, or an empty one (Id 0) when the driver refuses it.</summary>
+    public static RenderTexture2D Make(int width, int height) => Raylib.LoadRenderTexture(Math.Max(width, 1), Math.Max(height, 1));
+
+    public static void BeginPainting(RenderTexture2D picture)
+    {
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void EndPainting()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws the picture (or its <paramref name="part"/>) into <paramref name="dest"/>, turned by
+    /// <paramref name="rotation"/> degrees around <paramref name="origin"/> (relative to dest's corner), faded by
+    /// <paramref name="alpha"/>.
+    /// </summary>
+    public static void Draw(Texture2D picture, Rectangle part, Rectangle dest, Vector2 origin, float rotation, float alpha = 1)
+    {
+        byte a = (byte)MathF.Round(Math.Clamp(alpha, 0, 1) * 255);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored upside down: a negative source height turns them the right way.
+        Raylib.DrawTexturePro(picture, part with { Y = picture.Height - part.Y - part.Height, Height = -part.Height }, dest, origin, rotation, new Color(a, a, a, a));
+        Raylib.EndBlendMode();
+    }
+}
