@@ -86,7 +86,7 @@ public sealed class DesktopHost
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
         FontSet? fonts = null;
         var sprites = new SpriteCache(_log);
-        var layers = new LayerCache();
+        RaylibRenderer? renderer = null;
         var target = new RenderTarget();
         GameRuntime? runtime = null;
         var http = new HttpClientFetcher(action => runtime!.Post(action));
@@ -94,7 +94,7 @@ public sealed class DesktopHost
         {
             fonts = FontSet.Create(_log, fontsReady.Result);
             var measurer = new RaylibTextMeasurer(fonts);
-            var renderer = new RaylibRenderer(fonts, measurer, sprites, layers, _log);
+            renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
             var services = new RuntimeServices
             {
                 Clock = new SystemClock(),
@@ -125,7 +125,7 @@ public sealed class DesktopHost
             _errors.Run("closing the sound device", audio.Dispose);
             http.Dispose();
             target.Dispose();
-            layers.Dispose();
+            renderer?.Dispose();
             sprites.Dispose();
             fonts?.Dispose();
         }

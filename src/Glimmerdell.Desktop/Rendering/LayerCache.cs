@@ -64,7 +64,7 @@ public sealed class LayerCache : IDisposable
     public static void DrawPicture(Texture2D picture)
     {
         var whole = new Rectangle(0, 0, picture.Width, picture.Height);
-        Picture.Draw(picture, whole, whole, System.Numerics.Vector2.Zero, 0);
+        Picture.Draw(picture, whole, whole, System.Numerics.Vector2.Zero, 0, 1, intoPicture: false);
     }
 
     /// <summary>The index of the EndLayer that closes the layer opened at <paramref name="begin"/> (or the list's end).</summary>

@@ -20,6 +20,11 @@ public static class Picture
     {
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        PaintingBlend();
+    }
+
+    private static void PaintingBlend()
+    {
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -34,14 +39,16 @@ public static class Picture
     /// <summary>
     /// Draws the picture (or its <paramref name="part"/>) into <paramref name="dest"/>, turned by
     /// <paramref name="rotation"/> degrees around <paramref name="origin"/> (relative to dest's corner), faded by
-    /// <paramref name="alpha"/>.
+    /// <paramref name="alpha"/>; <paramref name="intoPicture"/> when another picture is being painted, whose blending
+    /// comes back afterwards.
     /// </summary>
-    public static void Draw(Texture2D picture, Rectangle part, Rectangle dest, Vector2 origin, float rotation, float alpha = 1)
+    public static void Draw(Texture2D picture, Rectangle part, Rectangle dest, Vector2 origin, float rotation, float alpha, bool intoPicture)
     {
         byte a = (byte)MathF.Round(Math.Clamp(alpha, 0, 1) * 255);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored upside down: a negative source height turns them the right way.
         Raylib.DrawTexturePro(picture, part with { Y = picture.Height - part.Y - part.Height, Height = -part.Height }, dest, origin, rotation, new Color(a, a, a, a));
         Raylib.EndBlendMode();
+        if (intoPicture) PaintingBlend();
     }
 }

@@ -15,22 +15,23 @@ namespace Glimmerdell.Desktop.Rendering;
 /// than its box while wrapping, is broken and aligned here. A positive <see cref="DrawCommand.Thickness"/> turns a
 /// rectangle, circle or polygon into its outline.
 /// </summary>
-public sealed class RaylibRenderer
+public sealed class RaylibRenderer : IDisposable
 {
     private readonly FontSet fonts;
     private readonly RaylibTextMeasurer measurer;
     private readonly SpriteCache sprites;
-    private readonly LayerCache layers;
+    private readonly LayerCache layers = new();
+    private readonly TextPictures _texts = new();
     private readonly Log log;
     private readonly Action<int, int> _drawRange;
     private List<DrawCommand> _current = new();
+    private bool _painting;
 
-    public RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, LayerCache layers, Log log)
+    public RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
     {
         this.fonts = fonts;
         this.measurer = measurer;
         this.sprites = sprites;
-        this.layers = layers;
         this.log = log;
         _drawRange = DrawRange;
     }
@@ -50,7 +51,19 @@ public sealed class RaylibRenderer
     {
         _current = AsList(list.Commands);
         Rlgl.DisableBackfaceCulling();
-        layers.Prepare(CollectionsMarshal.AsSpan(_current), width, height, fonts.Generation * 4 + (int)fonts.TextFilter, _drawRange);
+        // Outlined texts first: the layers' pictures may hold them.
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_current))
+            if (c.Kind == DrawKind.Text && c.OutlineWidth > 0 && c.OutlineColor.A > 0) Text(in c, prepare: true);
+        layers.Prepare(CollectionsMarshal.AsSpan(_current), width, height, FontState, _drawRange);
+    }
+
+    /// <summary>Changes whenever drawn letters could look different: new letters in the atlases, another filter.</summary>
+    private int FontState => fonts.Generation * 4 + (int)fonts.TextFilter;
+
+    public void Dispose()
+    {
+        layers.Dispose();
+        _texts.Dispose();
     }
 
     public void Draw(DrawList list)
@@ -79,6 +92,7 @@ public sealed class RaylibRenderer
             ReportOnce("unbalanced-clip", "Drawing: a clip was pushed and never popped");
         }
         sprites.EndFrame();
+        _texts.EndFrame();
     }
 
     /// <summary>Draws commands <paramref name="from"/> up to <paramref name="to"/> of the current list with their own clips.</summary>
@@ -86,8 +100,16 @@ public sealed class RaylibRenderer
     {
         var commands = CollectionsMarshal.AsSpan(_current);
         _clips.Clear();
-        for (int i = from; i < to; i++) DrawOne(in commands[i]);
-        _clips.Clear();
+        _painting = true;
+        try
+        {
+            for (int i = from; i < to; i++) DrawOne(in commands[i]);
+        }
+        finally
+        {
+            _painting = false;
+            _clips.Clear();
+        }
     }
 
     /// <summary>
@@ -224,7 +246,13 @@ public sealed class RaylibRenderer
         Raylib.DrawTexturePro(texture, src, new Rectangle(x + origin.X, y + origin.Y, w, h), origin, c.Rotation, ToRaylib(c.Color));
     }
 
-    private void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c) => Text(in c, prepare: false);
+
+    /// <summary>
+    /// Lays a text out in lines and draws them; an outlined line is drawn from its picture when it has one. With
+    /// <paramref name="prepare"/> it draws nothing and paints the pictures of outlined lines that lack one instead.
+    /// </summary>
+    private void Text(in DrawCommand c, bool prepare)
     {
         if (string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0)) return;
         string fontName = c.Font ?? "regular";
@@ -246,9 +274,10 @@ public sealed class RaylibRenderer
             _ => box.Y + (box.Height - total) / 2,
         };
         var pivot = new Vector2(box.X + c.Pivot.X * box.Width, box.Y + c.Pivot.Y * box.Height);
-        var color = ToRaylib(c.Color);
         bool outline = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
-        var outlineColor = ToRaylib(c.OutlineColor);
+        // A faded outlined text is its picture faded: the picture holds the colours at full strength.
+        float fade = outline ? MathF.Max(c.Color.A, c.OutlineColor.A) : 1;
+        if (!(fade > 0)) return;
         for (int i = 0; i < _lines.Count; i++)
         {
             string line = _lines[i];
@@ -261,18 +290,53 @@ public sealed class RaylibRenderer
                 _ => box.X + (box.Width - width) / 2,
             };
             var at = new Vector2(left, top + i * lineHeight + (lineHeight - size) / 2);
-            if (outline)
+            if (!outline)
             {
-                int steps = c.OutlineWidth > 2 ? 16 : 8;
-                for (int k = 0; k < steps; k++)
-                {
-                    float a = k * MathF.Tau / steps;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.OutlineWidth;
-                    font.DrawLine(line, at + d, size, outlineColor, c.Rotation, pivot + d);
-                }
+                if (!prepare) font.DrawLine(line, at, size, ToRaylib(c.Color), c.Rotation, pivot);
+                continue;
             }
-            font.DrawLine(line, at, size, color, c.Rotation, pivot);
+            var fill = ToRaylib(c.Color.WithAlpha(c.Color.A / fade));
+            var rim = ToRaylib(c.OutlineColor.WithAlpha(c.OutlineColor.A / fade));
+            var key = TextPictures.KeyOf(line, fontName, size, fill, rim, c.OutlineWidth, FontState);
+            if (prepare) PaintLine(in key, font, line, at, size, width, c.OutlineWidth, fill, rim);
+            else if (_texts.TryGet(in key, out var picture)) DrawLinePicture(picture, at, size, c.Rotation, pivot, fade, _painting);
+            else DrawOutlined(font, line, at, size, c.OutlineWidth, ToRaylib(c.Color), ToRaylib(c.OutlineColor), c.Rotation, pivot);
         }
+    }
+
+    /// <summary>A line drawn around itself in 8 directions (16 for wide outlines), then over the middle.</summary>
+    private static void DrawOutlined(RaylibFont font, string line, Vector2 at, float size, float outlineWidth, Color fill, Color rim, float rotation, Vector2 pivot)
+    {
+        int steps = outlineWidth > 2 ? 16 : 8;
+        for (int k = 0; k < steps; k++)
+        {
+            float a = k * MathF.Tau / steps;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth;
+            font.DrawLine(line, at + d, size, rim, rotation, pivot + d);
+        }
+        font.DrawLine(line, at, size, fill, rotation, pivot);
+    }
+
+    /// <summary>Paints an outlined line into a new picture, its corner on the same fraction of a pixel as on screen.</summary>
+    private void PaintLine(in TextPictures.Key key, RaylibFont font, string line, Vector2 at, float size, float width, float outlineWidth, Color fill, Color rim)
+    {
+        float margin = MathF.Ceiling(outlineWidth + size * 0.25f) + 2;
+        var origin = new Vector2(margin + at.X - MathF.Floor(at.X), margin + at.Y - MathF.Floor(at.Y));
+        int w = (int)MathF.Ceiling(width + 2 * margin + 1), h = (int)MathF.Ceiling(size * 1.5f + 2 * margin + 1);
+        if (!_texts.TryMake(in key, w, h, size, origin, out var texture)) return;
+        Picture.BeginPainting(texture);
+        try { DrawOutlined(font, line, origin, size, outlineWidth, fill, rim, 0, origin); }
+        finally { Picture.EndPainting(); }
+    }
+
+    /// <summary>Draws a line's picture where the line goes, scaled to this size, turned around the text's pivot.</summary>
+    private static void DrawLinePicture(TextPictures.Entry picture, Vector2 at, float size, float rotation, Vector2 pivot, float fade, bool intoPicture)
+    {
+        var texture = picture.Texture.Texture;
+        float s = size / picture.Size;
+        var corner = at - picture.Origin * s;
+        var dest = new Rectangle(pivot.X, pivot.Y, texture.Width * s, texture.Height * s);
+        Picture.Draw(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, pivot - corner, rotation, fade, intoPicture);
     }
 
     // Its own method: a lambda's captured locals would otherwise cost an allocation on every text drawn.
