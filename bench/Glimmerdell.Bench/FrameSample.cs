@@ -19,7 +19,7 @@ internal sealed class FrameSample
         foreach (var pair in lines[0].Split(' ').Skip(1))
         {
             var kv = pair.Split('=');
-            sample.Drawn[kv[0]] = int.Parse(kv[1], CultureInfo.InvariantCulture);
+            if (int.TryParse(kv[1], CultureInfo.InvariantCulture, out int n)) sample.Drawn[kv[0]] = n;
         }
         var frames = lines.Skip(1).Select(l => l.Split(' ')).Select(f => (
             At: double.Parse(f[0], CultureInfo.InvariantCulture),

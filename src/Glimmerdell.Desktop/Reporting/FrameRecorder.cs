@@ -16,6 +16,7 @@ public sealed class FrameRecorder(string path)
     private readonly float[] _ms = new float[Capacity];
     private readonly long[] _bytes = new long[Capacity];
     private readonly int[] _kinds = new int[Enum.GetValues<DrawKind>().Length];
+    private readonly double[] _areas = new double[Enum.GetValues<DrawKind>().Length];
     private int _outlined, _rotated;
     private long _count;
     private long _allocatedBefore = -1;
@@ -36,15 +37,25 @@ public sealed class FrameRecorder(string path)
     public void Drawn(DrawList list)
     {
         Array.Clear(_kinds);
+        Array.Clear(_areas);
         _outlined = _rotated = 0;
+        double frame = Math.Max(1.0, (double)list.WindowWidth * list.WindowHeight);
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             _kinds[(int)c.Kind]++;
+            _areas[(int)c.Kind] += CoveredArea(c.Bounds, list.WindowWidth, list.WindowHeight) / frame;
             if (c.Kind == DrawKind.Text && c.OutlineWidth > 0 && c.OutlineColor.A > 0) _outlined++;
             if (c.Rotation != 0) _rotated++;
         }
+    }
+
+    private static double CoveredArea(Engine.Maths.Rect b, int width, int height)
+    {
+        double x0 = Math.Max(0, Math.Min(b.X, b.XMax)), x1 = Math.Min(width, Math.Max(b.X, b.XMax));
+        double y0 = Math.Max(0, Math.Min(b.Y, b.YMax)), y1 = Math.Min(height, Math.Max(b.Y, b.YMax));
+        return Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
     }
 
     /// <summary>
@@ -55,7 +66,11 @@ public sealed class FrameRecorder(string path)
         using var w = new StreamWriter(path);
         w.Write("drawn");
         foreach (var kind in Enum.GetValues<DrawKind>()) w.Write($" {kind}={_kinds[(int)kind]}");
-        w.WriteLine($" outlined={_outlined} rotated={_rotated}");
+        w.Write($" outlined={_outlined} rotated={_rotated}");
+        // How many whole frames each kind's bounds cover: what the software renderer pays for.
+        foreach (var kind in Enum.GetValues<DrawKind>())
+            if (_areas[(int)kind] > 0) w.Write(string.Create(CultureInfo.InvariantCulture, $" {kind}Fill={_areas[(int)kind]:F2}"));
+        w.WriteLine();
         long first = Math.Max(0, _count - Capacity);
         for (long n = first; n < _count; n++)
         {
