@@ -61,9 +61,7 @@ internal static class WindowBenchmark
         string cores = args.Length > 4 ? args[4] : "0-3";
         string only = args.Length > 5 ? args[5] : "";
         string root = StartupBenchmark.RepoRoot();
-        // GLIMMERDELL_GAME names another published copy, such as one kept from before a change.
-        string game = Environment.GetEnvironmentVariable("GLIMMERDELL_GAME") is { Length: > 0 } other
-            ? Path.GetFullPath(other) : Path.Combine(root, "out/game/Glimmerdell.Desktop.dll");
+        string game = Published.Game(root);
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"Publish the game first (build/publish-game.sh): {game} is missing.");

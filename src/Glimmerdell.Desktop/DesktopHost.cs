@@ -51,6 +51,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        _log.Info($"Start-up: opening the window {SinceProcessStart()} ms after the process started");
         // The store and the fonts get ready on other threads while the window opens.
         var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
         var fontsReady = Task.Run(() => FontSet.Prepare(_log, ContentDirectory));
@@ -58,6 +59,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        _log.Info($"Start-up: window open {SinceProcessStart()} ms after the process started");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
@@ -83,6 +85,7 @@ public sealed class DesktopHost
         var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
         var audio = RaylibAudioDevice.TryCreate(_log);
         var store = storeReady.Result;
+        _log.Info($"Start-up: store and sound ready {SinceProcessStart()} ms after the process started");
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
         FontSet? fonts = null;
         var sprites = new SpriteCache(_log);
@@ -93,6 +96,7 @@ public sealed class DesktopHost
         try
         {
             fonts = FontSet.Create(_log, fontsReady.Result);
+            _log.Info($"Start-up: fonts ready {SinceProcessStart()} ms after the process started");
             var measurer = new RaylibTextMeasurer(fonts);
             renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
             var services = new RuntimeServices
