@@ -208,6 +208,7 @@ public sealed class DesktopHost
             }
 
             _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());
+            _errors.Run("painting sprites ahead", frame, static f => f.Renderer.PaintAhead(f.Runtime.Scenes.LoadedScenes));
             if (recorder != null)
             {
                 double end = clock.Elapsed.TotalSeconds;

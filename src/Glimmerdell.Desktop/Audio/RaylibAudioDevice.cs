@@ -9,7 +9,8 @@ namespace Glimmerdell.Desktop.Audio;
 /// on a few aliases so that they can overlap; music streams from a pinned WAV buffer that lives as long as the
 /// device. A stream's clip is rendered and encoded on a worker thread, so asking for a long tune never stalls a frame:
 /// its voice keeps time meanwhile and joins in at the right place once the bytes are ready. Effects are rendered and
-/// encoded on a worker too, ahead of their first play (<see cref="Prepare"/>); the first play only decodes them.
+/// encoded on a worker too, once the title is up and ahead of their first play (<see cref="Prepare"/>); the first play
+/// only decodes them.
 /// Once encoded, a clip's float samples are let go: the device's 16-bit copy is all it needs. Without a device it is
 /// never made: <see cref="TryCreate"/> hands out a silent device instead.
 /// </summary>
@@ -24,6 +25,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, EncodedStream> _preparedEffects = new();
     private readonly HashSet<AudioClip> _reported = new();
     private readonly List<RaylibVoice> _voices = new();
+    private const int PrepareAfterFrames = 30;
+    private AudioClip[]? _toPrepare;
+    private int _framesUntilPrepare;
     private long _takes;
     private bool _disposed;
 
@@ -59,15 +63,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>
+    /// Effects are made on a worker from the <see cref="PrepareAfterFrames"/>th frame on: by then the title is up,
+    /// so making them does not compete with the start for the processor and memory, and nobody has tapped yet.
+    /// </summary>
     public void Prepare(IReadOnlyList<AudioClip> effects)
     {
-        var list = effects.ToArray();
+        _toPrepare = effects.ToArray();
+        _framesUntilPrepare = PrepareAfterFrames;
+    }
+
+    private void StartPreparing(AudioClip[] list) =>
         Task.Run(() =>
         {
             foreach (var clip in list)
                 if (!_disposed) _preparedEffects[clip] = Encode(clip, pinned: false);
         });
-    }
 
     /// <summary>The clip as 16-bit WAV bytes, its floats then let go; safe on any thread.</summary>
     private static EncodedStream Encode(AudioClip clip, bool pinned)
@@ -80,6 +91,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Update(float realDelta)
     {
         if (_disposed) return;
+        if (_toPrepare is { } effects && --_framesUntilPrepare <= 0)
+        {
+            _toPrepare = null;
+            StartPreparing(effects);
+        }
         _voices.RemoveAll(static v => v.IsReleased);
         foreach (var v in _voices)
         {

@@ -13,8 +13,31 @@ public static class Picture
     // GL's blend factors and equation.
     private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
 
-    /// <summary>A picture of that size, or an empty one (Id 0) when the driver refuses it.</summary>
-    public static RenderTexture2D Make(int width, int height) => Raylib.LoadRenderTexture(Math.Max(width, 1), Math.Max(height, 1));
+    /// <summary>
+    /// A picture of that size, or an empty one (Id 0) when the driver refuses it. Unlike raylib's render textures it
+    /// has no depth buffer, which flat drawing never reads: under the software renderer that halves its memory.
+    /// <c>UnloadRenderTexture</c> lets it go.
+    /// </summary>
+    public static unsafe RenderTexture2D Make(int width, int height)
+    {
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        uint frame = Rlgl.LoadFramebuffer();
+        if (frame == 0) return default;
+        Rlgl.EnableFramebuffer(frame);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        var picture = new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return picture;
+        Raylib.UnloadRenderTexture(picture);
+        return default;
+    }
 
     public static void BeginPainting(RenderTexture2D picture)
     {

@@ -66,6 +66,9 @@ public sealed class RaylibRenderer : IDisposable
         _texts.Dispose();
     }
 
+    /// <summary>Hands the sprites of newly loaded scenes to the painting worker.</summary>
+    public void PaintAhead(IReadOnlyList<Glimmerdell.Engine.Scenes.Scene> scenes) => sprites.PaintAhead(scenes);
+
     public void Draw(DrawList list)
     {
         _current = AsList(list.Commands);
