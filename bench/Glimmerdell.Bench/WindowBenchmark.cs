@@ -75,6 +75,7 @@ internal static class WindowBenchmark
 
         Console.WriteLine($"window {size}, cores {cores}, {seconds:F0} s a run, {rounds} rounds, game and bare loop alternating");
         Console.WriteLine($"{"screen",-12}{"game p50",9}{"p99",7}{"fps",6}{"B/frame",9} |{"bare p50",9}{"p99",7}{"fps",6} |{"p50 ×",7}{"p99 ×",7}{"fps ×",7}");
+        var phases = new List<(string Name, FrameSample Sample)>();
         foreach (var screen in Screens.Where(s => s.Name.Contains(only, StringComparison.Ordinal)))
         {
             var ours = new FrameSample();
@@ -96,6 +97,14 @@ internal static class WindowBenchmark
                 }
             }
             Print(screen.Name, ours, bare);
+            phases.Add((screen.Name, ours));
+        }
+        // Where the game's frames go: the medians of its steps.
+        Console.WriteLine($"{"game steps, p50 ms",-20}{"frame",7}{"build",7}{"draw",7}{"EndDrawing",12}");
+        foreach (var (name, s) in phases.Where(p => p.Sample.Phases.Count > 0))
+        {
+            double Median(int k) => s.Phases.Select(p => p[k]).Order().ElementAt(s.Phases.Count / 2);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-20}{Median(0),7:F1}{Median(1),7:F1}{Median(2),7:F1}{Median(3),12:F1}"));
         }
         return 0;
     }
@@ -144,6 +153,7 @@ internal static class WindowBenchmark
     {
         into.Ms.AddRange(from.Ms);
         into.Bytes.AddRange(from.Bytes);
+        into.Phases.AddRange(from.Phases);
     }
 
     private static void Print(string name, FrameSample ours, FrameSample bare)

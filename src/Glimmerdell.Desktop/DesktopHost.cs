@@ -174,6 +174,7 @@ public sealed class DesktopHost
             var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
             _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
             _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
+            recorder?.Phase(FramePhase.Game, clock.Elapsed.TotalSeconds);
 
             bool minimised = Raylib.IsWindowMinimized();
             if (!minimised)
@@ -183,6 +184,7 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
+            recorder?.Phase(FramePhase.Build, clock.Elapsed.TotalSeconds);
             bool scaled = renderW != windowW || renderH != windowH;
             try
             {
@@ -204,7 +206,9 @@ public sealed class DesktopHost
             }
             finally
             {
+                recorder?.Phase(FramePhase.Draw, clock.Elapsed.TotalSeconds);
                 Raylib.EndDrawing();
+                recorder?.Phase(FramePhase.Present, clock.Elapsed.TotalSeconds);
             }
 
             _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());

@@ -15,11 +15,17 @@ public sealed class FrameRecorder(string path)
     private readonly double[] _at = new double[Capacity];
     private readonly float[] _ms = new float[Capacity];
     private readonly long[] _bytes = new long[Capacity];
+    private readonly float[,] _phases = new float[Capacity, PhaseCount];
+    private readonly double[] _phaseEnds = new double[PhaseCount];
+    private const int PhaseCount = 4;
     private readonly int[] _kinds = new int[Enum.GetValues<DrawKind>().Length];
     private readonly double[] _areas = new double[Enum.GetValues<DrawKind>().Length];
     private int _outlined, _rotated;
     private long _count;
     private long _allocatedBefore = -1;
+
+    /// <summary>A step of the frame ended at <paramref name="seconds"/> (since the loop began).</summary>
+    public void Phase(FramePhase phase, double seconds) => _phaseEnds[(int)phase] = seconds;
 
     /// <summary>One frame ended at <paramref name="seconds"/> (since the loop began) after <paramref name="ms"/> milliseconds.</summary>
     public void Frame(double seconds, double ms)
@@ -29,6 +35,14 @@ public sealed class FrameRecorder(string path)
         _at[i] = seconds;
         _ms[i] = (float)ms;
         _bytes[i] = _allocatedBefore < 0 ? 0 : allocated - _allocatedBefore;
+        // Each step's length is from the end of the one before; the game's own step starts where the frame did.
+        double start = seconds - ms / 1000;
+        for (int p = 0; p < PhaseCount; p++)
+        {
+            double end = _phaseEnds[p];
+            _phases[i, p] = end >= start ? (float)((end - start) * 1000) : 0;
+            if (end >= start) start = end;
+        }
         _allocatedBefore = allocated;
         _count++;
     }
@@ -59,7 +73,9 @@ public sealed class FrameRecorder(string path)
     }
 
     /// <summary>
-    /// "drawn Rect=… Sprite=… Text=… outlined=…", then one "SECONDS MS BYTES" line per frame, oldest first.
+    /// "drawn Rect=… Sprite=… Text=… outlined=…", then one "SECONDS MS BYTES GAME BUILD DRAW PRESENT" line per frame,
+    /// oldest first: when it ended, its length, the main thread's allocation, and the milliseconds of its steps
+    /// (the game's frame with the wait before it, building the draw list, drawing, EndDrawing).
     /// </summary>
     public void Write()
     {
@@ -75,7 +91,8 @@ public sealed class FrameRecorder(string path)
         for (long n = first; n < _count; n++)
         {
             int i = (int)(n % Capacity);
-            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_at[i]:F4} {_ms[i]:F3} {_bytes[i]}"));
+            w.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{_at[i]:F4} {_ms[i]:F3} {_bytes[i]} {_phases[i, 0]:F2} {_phases[i, 1]:F2} {_phases[i, 2]:F2} {_phases[i, 3]:F2}"));
         }
     }
 }

@@ -8,12 +8,15 @@ namespace Glimmerdell.Art;
 /// <summary>A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes.</summary>
 public static class Backdrop
 {
-    public static GameObject Build(GameObject parent, int stage)
+    /// <param name="somethingBetweenHills">The screen puts moving things between the hills (the title's peeking
+    /// monsters), so only the sky behind them is kept as one picture.</param>
+    public static GameObject Build(GameObject parent, int stage, bool somethingBetweenHills = false)
     {
         var root = Widgets.Node(parent, "Backdrop");
         root.Rect().Stretch();
-        // Sky, glow, sun and clouds are a dozen soft full-screen shapes that never move: the window keeps them as
-        // one picture. The hills stay apart, as screens put things between them.
+        // A dozen soft full-screen shapes and three big hills that never move: the window keeps them as one picture,
+        // or at least the sky, glow, sun and clouds when the screen puts things between the hills.
+        if (!somethingBetweenHills) root.AddComponent<StaticLayer>();
         var far = Widgets.Node(root, "Far");
         far.Rect().Stretch();
         far.AddComponent<StaticLayer>();
