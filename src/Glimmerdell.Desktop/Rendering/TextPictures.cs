@@ -53,7 +53,8 @@ public sealed class TextPictures : IDisposable
     public bool TryMake(in Key key, int width, int height, float size, Vector2 origin, out RenderTexture2D texture)
     {
         texture = default;
-        if (_entries.ContainsKey(key) || _made >= MadePerFrame) return false;
+        // Asked for again: still wanted, even while a kept layer picture holds it and nothing draws it.
+        if (TryGet(in key, out _) || _made >= MadePerFrame) return false;
         _made++;
         texture = Picture.Make(width, height);
         if (texture.Id == 0) return false;
