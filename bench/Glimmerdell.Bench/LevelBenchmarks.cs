@@ -13,8 +13,9 @@ namespace Glimmerdell.Bench;
 /// The levels: loading the heaviest level file into a scene (goal: 20 ms or less), and one frame of steady play in
 /// it against the bare library stepping a copy of the same bodies: the whole frame (every actor's work, animators,
 /// particles and the step; 256 bytes or less allocated a frame) and the level's physics world alone through our
-/// wrapper (goal: 1.3 times the bare step or less). The heaviest level is the one with the most colliders; a frame is
-/// one physics step long, so every side steps once.
+/// wrapper (goal: 1.3 times the bare step or less), every body kept awake on both sides and the copy given the same
+/// mass and inertia. The heaviest level is the one with the most colliders; a frame is one physics step long, so
+/// every side steps once.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -39,7 +40,9 @@ public class LevelBenchmarks
         // Steady play: the opening fall is over and the idle animations run.
         _play.RunSeconds(3);
         _world = PhysicsWorld.Find(scene)!;
-        _bare = BareCopy(_world.Library);
+        // Asleep, both sides would only check that nothing moves: keep every body awake, then copy them.
+        BareWorld.KeepAwake(_world.Library);
+        _bare = BareWorld.CopyOf(_world.Library);
         for (int i = 0; i < 150; i++) _bare.Step(Step);
 
         _load = new HeadlessHost(new HeadlessOptions { ContentDirectory = Paths.Content, FrameSeconds = Step });
@@ -87,28 +90,5 @@ public class LevelBenchmarks
             if (count > most) (best, most) = (name, count);
         }
         return best.Length > 0 ? best : throw new InvalidOperationException("no level files in " + Paths.Content);
-    }
-
-    /// <summary>A world of the library's own with the same bodies, shapes and surfaces, where they are now.</summary>
-    private static World BareCopy(World from)
-    {
-        var world = new World(from.Gravity);
-        foreach (var b in from.BodyList)
-        {
-            if (!b.Enabled) continue;
-            var copy = world.CreateBody(b.Position, b.Rotation, b.BodyType);
-            copy.LinearVelocity = b.LinearVelocity;
-            copy.AngularVelocity = b.AngularVelocity;
-            copy.LinearDamping = b.LinearDamping;
-            copy.AngularDamping = b.AngularDamping;
-            copy.FixedRotation = b.FixedRotation;
-            copy.SleepingAllowed = b.SleepingAllowed;
-            copy.IgnoreGravity = b.IgnoreGravity;
-            foreach (var f in b.FixtureList)
-                copy.Add(new Fixture(f.Shape.Clone()) { Friction = f.Friction, Restitution = f.Restitution, IsSensor = f.IsSensor });
-            copy.Mass = b.Mass;
-            copy.Awake = b.Awake;
-        }
-        return world;
     }
 }

@@ -2,8 +2,9 @@ using BenchmarkDotNet.Running;
 using Glimmerdell.Bench;
 
 // "startup" measures process start-up against a bare raylib window; "bare-window" is that baseline program;
-// "scene-load" times building the main scene, cold and warm; "solver" times the level solver on one core and on all;
-// "soak [cycles]" plays levels for a long session and prints heap and resident memory;
+// "scene-load" times building the main scene, cold and warm; "window" measures frames of the published game on its
+// screens against "bare-loop", a bare raylib loop drawing as much; "solver" times the level solver on one core and
+// on all; "soak [cycles]" plays levels for a long session and prints heap and resident memory;
 // anything else goes to BenchmarkDotNet (for example: --filter '*Frame*').
 return args.FirstOrDefault() switch
 {
@@ -12,6 +13,8 @@ return args.FirstOrDefault() switch
     "scene-load" => SceneLoadTiming.Run(),
     "soak" => SoakBenchmark.Run(args[1..]),
     "solver" => SolverTiming.Run(),
+    "window" => WindowBenchmark.Run(args),
+    "bare-loop" => BareLoop.Run(args),
     _ => Run(args),
 };
 

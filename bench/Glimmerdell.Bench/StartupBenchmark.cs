@@ -8,7 +8,7 @@ namespace Glimmerdell.Bench;
 /// </summary>
 internal static class StartupBenchmark
 {
-    private const int Runs = 5;
+    private const int Runs = 10;
 
     public static int Run()
     {
@@ -18,27 +18,44 @@ internal static class StartupBenchmark
             return 2;
         }
         string root = RepoRoot();
-        // The game as players get it: published ahead of time by build/publish-game.sh.
-        string game = Path.Combine(root, "out/game/Glimmerdell.Desktop.dll");
-        if (!File.Exists(game))
-        {
-            Console.Error.WriteLine($"Publish the game first (build/publish-game.sh): {game} is missing.");
-            return 2;
-        }
-        string self = Path.Combine(AppContext.BaseDirectory, "Glimmerdell.Bench.dll");
+        // Both as players get them: published ahead of time (ReadyToRun) by build/publish-game.sh.
+        string game = Published.Game(root);
+        string bareWindow = Path.Combine(root, "out/bench/Glimmerdell.Bench.dll");
+        foreach (var needed in new[] { game, bareWindow })
+            if (!File.Exists(needed))
+            {
+                Console.Error.WriteLine($"Publish the game and the benchmarks first (build/publish-game.sh --bench): {needed} is missing.");
+                return 2;
+            }
 
-        var bare = Measure(() => Start(self, "bare-window"), line => line.Contains("Frame drawn"));
-        var ours = Measure(() =>
+        string second = Directory.CreateTempSubdirectory("glimmerdell-bench-data").FullName;
+        var bare = new List<(double Ms, double Mb)>();
+        var fresh = new List<(double Ms, double Mb)>();
+        var again = new List<(double Ms, double Mb)>();
+        // Alternating, so that whatever else the machine does falls on all three alike.
+        for (int i = 0; i < Runs; i++)
         {
+            bare.Add(Measure(() => Start(bareWindow, "bare-window"), line => line.Contains("Frame drawn")));
             string data = Directory.CreateTempSubdirectory("glimmerdell-bench-data").FullName;
-            return Start(game, $"--data-dir \"{data}\" --report-positions");
-        }, MenuFrameSeen());
+            fresh.Add(Measure(() => Start(game, $"--data-dir \"{data}\" --report-positions"), MenuFrameSeen()));
+            again.Add(Measure(() => Start(game, $"--data-dir \"{second}\" --report-positions"), MenuFrameSeen()));
+        }
 
-        Console.WriteLine($"{"",-26}{"median ms",12}{"peak MB",10}");
-        Console.WriteLine($"{"bare raylib window",-26}{bare.Ms,12:F0}{bare.Mb,10:F1}");
-        Console.WriteLine($"{"game to title screen",-26}{ours.Ms,12:F0}{ours.Mb,10:F1}");
-        Console.WriteLine($"start-up ratio {ours.Ms / bare.Ms:F2} (goal <= 2), memory ratio {ours.Mb / bare.Mb:F2} (goal <= 1.5)");
+        Console.WriteLine($"{Runs} runs each, alternating; milliseconds to the first frame, peak resident MB then");
+        Console.WriteLine($"{"",-28}{"min",7}{"median",8}{"max",7}{"peak MB",9}{"time ×",8}{"memory ×",10}");
+        Print("bare raylib window", bare, bare);
+        Print("game, fresh data folder", fresh, bare);
+        Print("game, second start", again, bare);
+        Console.WriteLine("goal: time <= 2, memory <= 1.5");
         return 0;
+    }
+
+    private static void Print(string name, List<(double Ms, double Mb)> runs, List<(double Ms, double Mb)> bare)
+    {
+        double Median(IEnumerable<double> v) { var s = v.Order().ToList(); return s[s.Count / 2]; }
+        double ms = Median(runs.Select(r => r.Ms)), mb = Median(runs.Select(r => r.Mb));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{name,-28}{runs.Min(r => r.Ms),7:F0}{ms,8:F0}{runs.Max(r => r.Ms),7:F0}{mb,9:F1}{ms / Median(bare.Select(r => r.Ms)),8:F2}{mb / Median(bare.Select(r => r.Mb)),10:F2}"));
     }
 
     /// <summary>
@@ -59,27 +76,19 @@ internal static class StartupBenchmark
 
     private static (double Ms, double Mb) Measure(Func<Process> start, Func<string, bool> done)
     {
-        var times = new List<double>();
-        var peaks = new List<double>();
-        for (int i = 0; i < Runs; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            using var p = start();
-            string? line;
-            bool reached = false;
-            while ((line = p.StandardOutput.ReadLine()) != null)
-                if (done(line)) { reached = true; break; }
-            sw.Stop();
-            if (!reached) throw new InvalidOperationException("the program ended before its first frame");
-            peaks.Add(PeakMegabytes(p.Id));
-            times.Add(sw.Elapsed.TotalMilliseconds);
-            try { p.StandardInput.Close(); } catch (IOException) { }
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-        }
-        times.Sort();
-        peaks.Sort();
-        return (times[Runs / 2], peaks[Runs / 2]);
+        var sw = Stopwatch.StartNew();
+        using var p = start();
+        string? line;
+        bool reached = false;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+            if (done(line)) { reached = true; break; }
+        sw.Stop();
+        if (!reached) throw new InvalidOperationException("the program ended before its first frame");
+        double peak = PeakMegabytes(p.Id);
+        try { p.StandardInput.Close(); } catch (IOException) { }
+        p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        return (sw.Elapsed.TotalMilliseconds, peak);
     }
 
     private static Process Start(string dll, string args)
@@ -106,7 +115,7 @@ internal static class StartupBenchmark
         return double.NaN;
     }
 
-    private static string RepoRoot()
+    public static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Glimmerdell.slnx"))) dir = dir.Parent;

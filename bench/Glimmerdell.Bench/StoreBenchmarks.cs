@@ -26,7 +26,8 @@ public class StoreBenchmarks
     [Benchmark(Baseline = true)]
     public void PlainInsertsInOneTransaction()
     {
-        using var c = new SqliteConnection($"Data Source={NextFile()}");
+        // Without pooling: a pooled connection per new file keeps its file open, and a long run runs out of them.
+        using var c = new SqliteConnection($"Data Source={NextFile()};Pooling=False");
         c.Open();
         using (var pragma = c.CreateCommand())
         {

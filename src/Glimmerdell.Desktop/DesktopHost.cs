@@ -52,6 +52,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        _log.Info($"Start-up: opening the window {SinceProcessStart()} ms after the process started");
         // The store and the fonts get ready on other threads while the window opens.
         var storeReady = Task.Run(() => SqliteKeyValueStore.Open(Path.Combine(_options.DataDirectory, "progress.db"), _log));
         var fontsReady = Task.Run(() => FontSet.Prepare(_log, ContentDirectory));
@@ -59,6 +60,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        _log.Info($"Start-up: window open {SinceProcessStart()} ms after the process started");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and OpenGL 3.3?");
@@ -84,17 +86,20 @@ public sealed class DesktopHost
         var device = new DesktopDevice(_log, LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
         var audio = RaylibAudioDevice.TryCreate(_log);
         var store = storeReady.Result;
+        _log.Info($"Start-up: store and sound ready {SinceProcessStart()} ms after the process started");
         if (store.Recovery != null) _log.Error($"Progress store: {store.Recovery}");
         FontSet? fonts = null;
         var sprites = new SpriteCache(_log);
+        RaylibRenderer? renderer = null;
         var target = new RenderTarget();
         GameRuntime? runtime = null;
         var http = new HttpClientFetcher(action => runtime!.Post(action));
         try
         {
             fonts = FontSet.Create(_log, fontsReady.Result);
+            _log.Info($"Start-up: fonts ready {SinceProcessStart()} ms after the process started");
             var measurer = new RaylibTextMeasurer(fonts);
-            var renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
+            renderer = new RaylibRenderer(fonts, measurer, sprites, _log);
             var services = new RuntimeServices
             {
                 Clock = new SystemClock(),
@@ -125,6 +130,7 @@ public sealed class DesktopHost
             _errors.Run("closing the sound device", audio.Dispose);
             http.Dispose();
             target.Dispose();
+            renderer?.Dispose();
             sprites.Dispose();
             fonts?.Dispose();
         }
@@ -137,9 +143,17 @@ public sealed class DesktopHost
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet) : null;
         bool labels = _options.Labels;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
-        var drawList = new DrawList();
+        var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
+        try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder); }
+        finally { if (recorder != null) _errors.Run("writing the frame times", recorder.Write); }
+    }
+
+    private int Frames(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts,
+        RenderTarget target, DrawList drawList, DesktopInput input, PositionReporter? reporter, ScreenshotRun? shots,
+        StartLevelOption? startLevel, FrameRecorder? recorder)
+    {
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, lastEnd = 0;
         bool paused = false, firstFrame = true, menuSeen = false;
 
         while (!Raylib.WindowShouldClose() && !_stopSignalled && !runtime.QuitRequested && !device.QuitRequested)
@@ -162,6 +176,7 @@ public sealed class DesktopHost
             var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
             _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
             _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
+            recorder?.Phase(FramePhase.Game, clock.Elapsed.TotalSeconds);
 
             bool minimised = Raylib.IsWindowMinimized();
             if (!minimised)
@@ -172,11 +187,13 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
+            recorder?.Phase(FramePhase.Build, clock.Elapsed.TotalSeconds);
             bool scaled = renderW != windowW || renderH != windowH;
             try
             {
                 if (!minimised)
                 {
+                    _errors.Run("drawing the layers", frame, static f => f.Renderer.Prepare(f.DrawList, f.RenderW, f.RenderH));
                     if (scaled) target.Begin(renderW, renderH);
                     try { _errors.Run("drawing", frame, static f => f.Renderer.Draw(f.DrawList)); }
                     finally
@@ -192,10 +209,20 @@ public sealed class DesktopHost
             }
             finally
             {
+                recorder?.Phase(FramePhase.Draw, clock.Elapsed.TotalSeconds);
                 Raylib.EndDrawing();
+                recorder?.Phase(FramePhase.Present, clock.Elapsed.TotalSeconds);
             }
 
             _errors.Run("adding letters to the fonts", frame, static f => f.Fonts.AddMissing());
+            _errors.Run("painting sprites ahead", frame, static f => f.Renderer.PaintAhead(f.Runtime.Scenes.LoadedScenes));
+            if (recorder != null)
+            {
+                double end = clock.Elapsed.TotalSeconds;
+                recorder.Frame(end, (end - lastEnd) * 1000);
+                lastEnd = end;
+                if (!minimised) recorder.Drawn(drawList);
+            }
             if (firstFrame)
             {
                 firstFrame = false;

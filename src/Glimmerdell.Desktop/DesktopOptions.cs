@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet]]\n" +
-        "                   [--level STAGE_LEVEL] [--labels]\n" +
+        "                   [--level STAGE_LEVEL] [--labels] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -33,13 +33,16 @@ public sealed record DesktopOptions
     /// <summary>Each object's id drawn next to it in the open level (the developer view).</summary>
     public bool Labels { get; init; }
 
+    /// <summary>Where to write every frame's length and allocation when the game ends, for the window benchmark.</summary>
+    public string? FrameTimesFile { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         error = null;
-        string? dataDir = null, shots = null;
+        string? dataDir = null, shots = null, frameTimes = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false, sheet = false, labels = false;
         (int, int)? level = null;
@@ -53,6 +56,9 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshots":
                     if (!TakeValue(args, ref i, out shots)) { error = "--screenshots needs a folder"; return null; }
+                    break;
+                case "--frame-times":
+                    if (!TakeValue(args, ref i, out frameTimes)) { error = "--frame-times needs a file"; return null; }
                     break;
                 case "--windowed":
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -103,6 +109,7 @@ public sealed record DesktopOptions
             StartLevel = level,
             Sheet = sheet,
             Labels = labels,
+            FrameTimesFile = frameTimes == null ? null : Path.GetFullPath(frameTimes),
             ShowHelp = help,
         };
     }

@@ -8,7 +8,10 @@ namespace Glimmerdell.Desktop.Audio;
 /// The machine's sound device through raylib. Effects are decoded once per clip from an in-memory WAV and played
 /// on a few aliases so that they can overlap; music streams from a pinned WAV buffer that lives as long as the
 /// device. A stream's clip is rendered and encoded on a worker thread, so asking for a long tune never stalls a frame:
-/// its voice keeps time meanwhile and joins in at the right place once the bytes are ready. Without a device it is
+/// its voice keeps time meanwhile and joins in at the right place once the bytes are ready. Effects are rendered and
+/// encoded on a worker too, once the title is up and ahead of their first play (<see cref="Prepare"/>); the first play
+/// only decodes them.
+/// Once encoded, a clip's float samples are let go: the device's 16-bit copy is all it needs. Without a device it is
 /// never made: <see cref="TryCreate"/> hands out a silent device instead.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
@@ -19,8 +22,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly Log _log;
     private readonly Dictionary<AudioClip, List<SoundSlot>?> _effects = new();
     private readonly Dictionary<AudioClip, Task<EncodedStream>> _streams = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, EncodedStream> _preparedEffects = new();
     private readonly HashSet<AudioClip> _reported = new();
     private readonly List<RaylibVoice> _voices = new();
+    private const int PrepareAfterFrames = 30;
+    private AudioClip[]? _toPrepare;
+    private int _framesUntilPrepare;
     private long _takes;
     private bool _disposed;
 
@@ -56,9 +63,39 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <summary>
+    /// Effects are made on a worker from the <see cref="PrepareAfterFrames"/>th frame on: by then the title is up,
+    /// so making them does not compete with the start for the processor and memory, and nobody has tapped yet.
+    /// </summary>
+    public void Prepare(IReadOnlyList<AudioClip> effects)
+    {
+        _toPrepare = effects.ToArray();
+        _framesUntilPrepare = PrepareAfterFrames;
+    }
+
+    private void StartPreparing(AudioClip[] list) =>
+        Task.Run(() =>
+        {
+            foreach (var clip in list)
+                if (!_disposed) _preparedEffects[clip] = Encode(clip, pinned: false);
+        });
+
+    /// <summary>The clip as 16-bit WAV bytes, its floats then let go; safe on any thread.</summary>
+    private static EncodedStream Encode(AudioClip clip, bool pinned)
+    {
+        var encoded = EncodedStream.Make(clip, pinned);
+        if (encoded.Bytes != null) clip.ForgetSamples();
+        return encoded;
+    }
+
     public void Update(float realDelta)
     {
         if (_disposed) return;
+        if (_toPrepare is { } effects && --_framesUntilPrepare <= 0)
+        {
+            _toPrepare = null;
+            StartPreparing(effects);
+        }
         _voices.RemoveAll(static v => v.IsReleased);
         foreach (var v in _voices)
         {
@@ -76,6 +113,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             _effects[clip] = slots;
         }
         if (slots == null) return null;
+        // Bytes made on the worker after the effect was already loaded here are not needed.
+        if (!_preparedEffects.IsEmpty) _preparedEffects.TryRemove(clip, out _);
         var slot = slots.Find(s => s.Owner == null);
         if (slot == null && slots.Count < CopiesPerEffect)
         {
@@ -98,7 +137,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     internal void RequestStream(AudioClip clip)
     {
         if (_streams.ContainsKey(clip)) return;
-        _streams[clip] = Task.Run(() => EncodedStream.Make(clip));
+        _streams[clip] = Task.Run(() => Encode(clip, pinned: true));
     }
 
     /// <summary>
@@ -130,7 +169,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private List<SoundSlot>? LoadEffect(AudioClip clip)
     {
-        var encoded = EncodedStream.Make(clip, pinned: false);
+        // Made ahead on the worker as a rule; an effect played before its turn there is made here.
+        if (!_preparedEffects.TryRemove(clip, out var encoded)) encoded = Encode(clip, pinned: false);
         if (encoded.Bytes is not { } wav)
         {
             Report(clip, $"Audio: the clip '{clip.Name}' could not be made ({encoded.Error}); it plays without sound");

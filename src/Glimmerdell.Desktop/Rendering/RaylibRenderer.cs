@@ -1,5 +1,6 @@
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EColor = Glimmerdell.Engine.Maths.Color;
 using ERect = Glimmerdell.Engine.Maths.Rect;
@@ -14,8 +15,26 @@ namespace Glimmerdell.Desktop.Rendering;
 /// than its box while wrapping, is broken and aligned here. A positive <see cref="DrawCommand.Thickness"/> turns a
 /// rectangle, circle or polygon into its outline.
 /// </summary>
-public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
+public sealed class RaylibRenderer : IDisposable
 {
+    private readonly FontSet fonts;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly SpriteCache sprites;
+    private readonly LayerCache layers = new();
+    private readonly TextPictures _texts = new();
+    private readonly Log log;
+    private readonly Action<int, int> _drawRange;
+    private List<DrawCommand> _current = new();
+    private bool _painting;
+
+    public RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, SpriteCache sprites, Log log)
+    {
+        this.fonts = fonts;
+        this.measurer = measurer;
+        this.sprites = sprites;
+        this.log = log;
+        _drawRange = DrawRange;
+    }
 
     private readonly List<ERect> _clips = new();
     private readonly List<string> _lines = new();
@@ -24,20 +43,100 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
     private readonly List<EVector2> _outline = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Before drawing, outside any render texture: brings the pictures of the list's static layers up to date for a
+    /// frame of that size.
+    /// </summary>
+    public void Prepare(DrawList list, int width, int height)
+    {
+        _current = AsList(list.Commands);
+        Rlgl.DisableBackfaceCulling();
+        // Outlined texts first: the layers' pictures may hold them.
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_current))
+            if (c.Kind == DrawKind.Text && c.OutlineWidth > 0 && c.OutlineColor.A > 0) Text(in c, prepare: true);
+        layers.Prepare(CollectionsMarshal.AsSpan(_current), width, height, FontState, _drawRange);
+    }
+
+    /// <summary>Changes whenever drawn letters could look different: new letters in the atlases, another filter.</summary>
+    private int FontState => fonts.Generation * 4 + (int)fonts.TextFilter;
+
+    public void Dispose()
+    {
+        layers.Dispose();
+        _texts.Dispose();
+    }
+
+    /// <summary>Hands the sprites of newly loaded scenes to the painting worker.</summary>
+    public void PaintAhead(IReadOnlyList<Glimmerdell.Engine.Scenes.Scene> scenes) => sprites.PaintAhead(scenes);
+
     public void Draw(DrawList list)
     {
-        Raylib.ClearBackground(ToRaylib(list.ClearColor));
+        _current = AsList(list.Commands);
+        var commands = CollectionsMarshal.AsSpan(_current);
+        // Whatever lies under an opaque rectangle over the whole frame is never seen: start there.
+        int start = LastCover(commands, list.WindowWidth, list.WindowHeight);
+        if (start < 0) Raylib.ClearBackground(ToRaylib(list.ClearColor));
         // 2D shapes come in either winding; nothing here has a back face to hide.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
-        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(AsList(list.Commands)))
-            DrawOne(in c);
+        for (int i = Math.Max(start, 0); i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.BeginLayer && layers.TryGet(in c, out var picture))
+            {
+                LayerCache.DrawPicture(picture);
+                i = LayerCache.EndOf(commands, i);
+            }
+            else DrawOne(in c);
+        }
         if (_clips.Count > 0)
         {
             Raylib.EndScissorMode();
             ReportOnce("unbalanced-clip", "Drawing: a clip was pushed and never popped");
         }
         sprites.EndFrame();
+        _texts.EndFrame();
+    }
+
+    /// <summary>Draws commands <paramref name="from"/> up to <paramref name="to"/> of the current list with their own clips.</summary>
+    private void DrawRange(int from, int to)
+    {
+        var commands = CollectionsMarshal.AsSpan(_current);
+        _clips.Clear();
+        _painting = true;
+        try
+        {
+            for (int i = from; i < to; i++) DrawOne(in commands[i]);
+        }
+        finally
+        {
+            _painting = false;
+            _clips.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The last unrotated opaque rectangle that covers the whole frame outside every clip and layer, or −1.
+    /// </summary>
+    private static int LastCover(ReadOnlySpan<DrawCommand> commands, int width, int height)
+    {
+        int found = -1, clips = 0, layersOpen = 0;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip: clips++; break;
+                case DrawKind.PopClip: clips = Math.Max(0, clips - 1); break;
+                case DrawKind.BeginLayer: layersOpen++; break;
+                case DrawKind.EndLayer: layersOpen = Math.Max(0, layersOpen - 1); break;
+                case DrawKind.Rect when clips == 0 && layersOpen == 0 && c.Rotation == 0 && c.Thickness <= 0 && c.Color.A >= 1
+                    && c.Bounds.X <= 0 && c.Bounds.Y <= 0 && c.Bounds.XMax >= width && c.Bounds.YMax >= height:
+                    found = i;
+                    break;
+            }
+        }
+        return found;
     }
 
     private static List<DrawCommand> AsList(IReadOnlyList<DrawCommand> commands) =>
@@ -150,7 +249,13 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
         Raylib.DrawTexturePro(texture, src, new Rectangle(x + origin.X, y + origin.Y, w, h), origin, c.Rotation, ToRaylib(c.Color));
     }
 
-    private void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c) => Text(in c, prepare: false);
+
+    /// <summary>
+    /// Lays a text out in lines and draws them; an outlined line is drawn from its picture when it has one. With
+    /// <paramref name="prepare"/> it draws nothing and paints the pictures of outlined lines that lack one instead.
+    /// </summary>
+    private void Text(in DrawCommand c, bool prepare)
     {
         if (string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0)) return;
         string fontName = c.Font ?? "regular";
@@ -172,9 +277,10 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
             _ => box.Y + (box.Height - total) / 2,
         };
         var pivot = new Vector2(box.X + c.Pivot.X * box.Width, box.Y + c.Pivot.Y * box.Height);
-        var color = ToRaylib(c.Color);
         bool outline = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
-        var outlineColor = ToRaylib(c.OutlineColor);
+        // A faded outlined text is its picture faded: the picture holds the colours at full strength.
+        float fade = outline ? MathF.Max(c.Color.A, c.OutlineColor.A) : 1;
+        if (!(fade > 0)) return;
         for (int i = 0; i < _lines.Count; i++)
         {
             string line = _lines[i];
@@ -187,18 +293,53 @@ public sealed class RaylibRenderer(FontSet fonts, RaylibTextMeasurer measurer, S
                 _ => box.X + (box.Width - width) / 2,
             };
             var at = new Vector2(left, top + i * lineHeight + (lineHeight - size) / 2);
-            if (outline)
+            if (!outline)
             {
-                int steps = c.OutlineWidth > 2 ? 16 : 8;
-                for (int k = 0; k < steps; k++)
-                {
-                    float a = k * MathF.Tau / steps;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.OutlineWidth;
-                    font.DrawLine(line, at + d, size, outlineColor, c.Rotation, pivot + d);
-                }
+                if (!prepare) font.DrawLine(line, at, size, ToRaylib(c.Color), c.Rotation, pivot);
+                continue;
             }
-            font.DrawLine(line, at, size, color, c.Rotation, pivot);
+            var fill = ToRaylib(c.Color.WithAlpha(c.Color.A / fade));
+            var rim = ToRaylib(c.OutlineColor.WithAlpha(c.OutlineColor.A / fade));
+            var key = TextPictures.KeyOf(line, fontName, size, fill, rim, c.OutlineWidth, FontState);
+            if (prepare) PaintLine(in key, font, line, at, size, width, c.OutlineWidth, fill, rim);
+            else if (_texts.TryGet(in key, out var picture)) DrawLinePicture(picture, at, size, c.Rotation, pivot, fade, _painting);
+            else DrawOutlined(font, line, at, size, c.OutlineWidth, ToRaylib(c.Color), ToRaylib(c.OutlineColor), c.Rotation, pivot);
         }
+    }
+
+    /// <summary>A line drawn around itself in 8 directions (16 for wide outlines), then over the middle.</summary>
+    private static void DrawOutlined(RaylibFont font, string line, Vector2 at, float size, float outlineWidth, Color fill, Color rim, float rotation, Vector2 pivot)
+    {
+        int steps = outlineWidth > 2 ? 16 : 8;
+        for (int k = 0; k < steps; k++)
+        {
+            float a = k * MathF.Tau / steps;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth;
+            font.DrawLine(line, at + d, size, rim, rotation, pivot + d);
+        }
+        font.DrawLine(line, at, size, fill, rotation, pivot);
+    }
+
+    /// <summary>Paints an outlined line into a new picture, its corner on the same fraction of a pixel as on screen.</summary>
+    private void PaintLine(in TextPictures.Key key, RaylibFont font, string line, Vector2 at, float size, float width, float outlineWidth, Color fill, Color rim)
+    {
+        float margin = MathF.Ceiling(outlineWidth + size * 0.25f) + 2;
+        var origin = new Vector2(margin + at.X - MathF.Floor(at.X), margin + at.Y - MathF.Floor(at.Y));
+        int w = (int)MathF.Ceiling(width + 2 * margin + 1), h = (int)MathF.Ceiling(size * 1.5f + 2 * margin + 1);
+        if (!_texts.TryMake(in key, w, h, size, origin, out var texture)) return;
+        Picture.BeginPainting(texture);
+        try { DrawOutlined(font, line, origin, size, outlineWidth, fill, rim, 0, origin); }
+        finally { Picture.EndPainting(); }
+    }
+
+    /// <summary>Draws a line's picture where the line goes, scaled to this size, turned around the text's pivot.</summary>
+    private static void DrawLinePicture(TextPictures.Entry picture, Vector2 at, float size, float rotation, Vector2 pivot, float fade, bool intoPicture)
+    {
+        var texture = picture.Texture.Texture;
+        float s = size / picture.Size;
+        var corner = at - picture.Origin * s;
+        var dest = new Rectangle(pivot.X, pivot.Y, texture.Width * s, texture.Height * s);
+        Picture.Draw(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, pivot - corner, rotation, fade, intoPicture);
     }
 
     // Its own method: a lambda's captured locals would otherwise cost an allocation on every text drawn.

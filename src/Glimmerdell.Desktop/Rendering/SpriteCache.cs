@@ -1,5 +1,7 @@
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Engine.UI;
 using Raylib_cs;
 
 namespace Glimmerdell.Desktop.Rendering;
@@ -7,6 +9,8 @@ namespace Glimmerdell.Desktop.Rendering;
 /// <summary>
 /// Textures of the game's sprites, uploaded once per <see cref="Sprite.Key"/> and kept while they are drawn.
 /// A texture nobody drew for a minute is let go; a sprite that cannot be painted is reported once and skipped.
+/// The sprites a scene shows when it loads are painted (and their edges bled) on a worker thread as well, from the
+/// scene's last towards its first while the frame draws from the first, so that a new screen stalls half as long.
 /// </summary>
 public sealed unsafe class SpriteCache(Log log) : IDisposable
 {
@@ -14,7 +18,53 @@ public sealed unsafe class SpriteCache(Log log) : IDisposable
     private const long UnusedFrames = 3600;
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _painted = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentStack<Sprite> _toPaint = new();
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _scenesSeen = new();
+    private int _painting;
     private long _frame;
+
+    /// <summary>
+    /// After a frame: the sprites shown by scenes loaded since the last call go to the painting worker (those of
+    /// screens switched off wait for their first draw: painting them all would hold pictures nobody may see).
+    /// </summary>
+    public void PaintAhead(IReadOnlyList<Scene> scenes)
+    {
+        bool added = false;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (!_scenesSeen.Add(scenes[i].Handle)) continue;
+            foreach (var o in scenes[i].AllObjects())
+                if (o.ActiveInHierarchy)
+                    foreach (var c in o.Components)
+                    if (((c as UIImage)?.Sprite ?? (c as SpriteRenderer)?.Sprite) is { } sprite && !_entries.ContainsKey(sprite.Key) && _asked.Add(sprite.Key))
+                    {
+                        _toPaint.Push(sprite);
+                        added = true;
+                    }
+        }
+        if (added && Interlocked.Exchange(ref _painting, 1) == 0) Task.Run(PaintQueued);
+    }
+
+    private void PaintQueued()
+    {
+        while (true)
+        {
+            // Last first: the frame draws from the first, so the two meet in the middle instead of queueing for the same one.
+            while (_toPaint.TryPop(out var sprite))
+            {
+                if (!Fits(sprite)) continue;
+                try { _painted[sprite.Key] = AlphaBleed.Apply(sprite.Pixels, sprite.Width, sprite.Height); }
+                catch (Exception) { }   // reported by the frame that draws it, which paints it again
+            }
+            Volatile.Write(ref _painting, 0);
+            // A sprite queued just as the worker finished is not left waiting.
+            if (_toPaint.IsEmpty || Interlocked.Exchange(ref _painting, 1) != 0) return;
+        }
+    }
+
+    private static bool Fits(Sprite s) => s.Width > 0 && s.Height > 0 && s.Width <= LargestSide && s.Height <= LargestSide;
 
     /// <summary>The texture of the sprite, uploading it the first time; null for a sprite that cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -46,7 +96,7 @@ public sealed unsafe class SpriteCache(Log log) : IDisposable
         byte[] pixels;
         try
         {
-            if (sprite.Width <= 0 || sprite.Height <= 0 || sprite.Width > LargestSide || sprite.Height > LargestSide)
+            if (!Fits(sprite))
                 throw new InvalidOperationException($"size {sprite.Width}x{sprite.Height} is out of range");
             pixels = sprite.Pixels;
             if (pixels.Length != sprite.Width * sprite.Height * 4)
@@ -57,7 +107,7 @@ public sealed unsafe class SpriteCache(Log log) : IDisposable
             log.Error($"Sprite '{sprite.Key}' cannot be drawn: {ex.Message}");
             return null;
         }
-        byte[] bled = AlphaBleed.Apply(pixels, sprite.Width, sprite.Height);
+        if (!_painted.TryRemove(sprite.Key, out var bled) || bled.Length != pixels.Length) bled = AlphaBleed.Apply(pixels, sprite.Width, sprite.Height);
         Texture2D texture;
         fixed (byte* data = bled)
         {

@@ -73,6 +73,16 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>
+    /// Lets go of samples that can be rendered again, once a device keeps its own compact copy (a long tune as
+    /// floats is twice its 16-bit encoding). Given samples are kept.
+    /// </summary>
+    public void ForgetSamples()
+    {
+        if (_render == null) return;
+        lock (_gate) Volatile.Write(ref _samples, null);
+    }
+
     private static void Validate(string name, int sampleRate, int channels)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -8,6 +8,12 @@ public interface IAudioDevice : IDisposable
 
     IAudioVoice CreateVoice(AudioClip clip);
 
+    /// <summary>
+    /// Makes the effects ready to play on a worker thread (rendered and in the device's own form), so that no frame
+    /// waits for one the first time it plays. A device that makes no sound has nothing to do.
+    /// </summary>
+    void Prepare(IReadOnlyList<AudioClip> effects) { }
+
     /// <summary>Once a frame, with the frame's real duration: voices move on, finish, and streams are fed.</summary>
     void Update(float realDelta);
 }

@@ -31,4 +31,6 @@ public struct DrawCommand
     public float OutlineWidth;
     public bool FlipX;
     public bool FlipY;
+    /// <summary>The layer a BeginLayer command opens.</summary>
+    public object? Layer;
 }

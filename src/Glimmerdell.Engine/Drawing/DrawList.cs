@@ -33,6 +33,9 @@ public sealed class DrawList
     public void Text(string text, Rect box, string font, float size, Color c, TextAlign align = TextAlign.Center, bool wrap = false) =>
         Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Bounds = box, Font = font, FontSize = size, Color = c, Align = align, Wrap = wrap });
 
+    public void BeginLayer(object layer) => Add(new DrawCommand { Kind = DrawKind.BeginLayer, Layer = layer });
+    public void EndLayer() => Add(new DrawCommand { Kind = DrawKind.EndLayer });
+
     public void PushClip(Rect r) => Add(new DrawCommand { Kind = DrawKind.PushClip, Bounds = r });
     public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
 }

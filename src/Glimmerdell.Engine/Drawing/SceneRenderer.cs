@@ -45,7 +45,16 @@ public static class SceneRenderer
             if (entry.Canvas.BehindWorld != behindWorld) continue;
             scratch.Nodes.Clear();
             UILayout.Collect(entry.Canvas, w, h, scratch.Nodes);
-            foreach (var node in scratch.Nodes) DrawNode(runtime, node, list, measurer);
+            var nodes = scratch.Nodes;
+            int layerAt = -1;
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                // Nodes come parent first, so the layer's subtree ends at the first node whose parent comes before it.
+                if (layerAt >= 0 && nodes[i].Parent < layerAt) { list.EndLayer(); layerAt = -1; }
+                if (layerAt < 0 && nodes[i].Layer is { } layer) { list.BeginLayer(layer); layerAt = i; }
+                DrawNode(runtime, nodes[i], list, measurer);
+            }
+            if (layerAt >= 0) list.EndLayer();
         }
     }
 

@@ -8,6 +8,8 @@ public sealed class Sprite
 {
     private readonly Func<byte[]> _paint;
     private byte[]? _pixels;
+    private bool _painted;
+    private object? _gate;
 
     public Sprite(string key, int width, int height, Func<byte[]> paint)
     {
@@ -21,8 +23,11 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Painted once, on the first call.</summary>
-    public byte[] Pixels => _pixels ??= _paint();
+    /// <summary>
+    /// Painted once, on the first call, from whichever thread makes it; a second thread asking meanwhile waits for
+    /// that painting rather than starting its own.
+    /// </summary>
+    public byte[] Pixels => LazyInitializer.EnsureInitialized(ref _pixels, ref _painted, ref _gate, _paint)!;
 
     public override string ToString() => $"Sprite {Key} {Width}x{Height}";
 }

@@ -21,7 +21,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
     public int ChildCount => _children.Count;
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }

@@ -178,6 +178,7 @@ public static class UILayout
                 case UIImage image: node.Image ??= image; break;
                 case UIText text: node.Text ??= text; break;
                 case UIButton button: node.Button ??= button; break;
+                case StaticLayer layer: node.Layer ??= layer; break;
                 case CanvasGroup group:
                     node.Alpha *= group.Alpha;
                     node.Interactable &= group.Interactable;

@@ -20,6 +20,8 @@ internal struct UINode
     public UIImage? Image;
     public UIText? Text;
     public UIButton? Button;
+    /// <summary>Set when the element marks its subtree as a layer that draws the same frame after frame.</summary>
+    public StaticLayer? Layer;
 
     /// <summary>The element's rectangle in its own frame.</summary>
     public readonly Rect LocalRect => new(-Pivot.X * Width, -Pivot.Y * Height, Width, Height);

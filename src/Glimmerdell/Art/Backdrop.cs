@@ -1,6 +1,7 @@
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.UI;
 
 namespace Glimmerdell.Art;
@@ -11,12 +12,22 @@ namespace Glimmerdell.Art;
 /// </summary>
 public static class Backdrop
 {
-    public static GameObject Build(GameObject parent, int stage)
+    /// <param name="somethingBetweenHills">The screen puts moving things between the hills (the title's peeking
+    /// monsters), so only the sky behind them is kept as one picture.</param>
+    /// <param name="somethingBetweenHills">The screen puts moving things between the hills (the title's peeking
+    /// monsters), so only the sky behind them is kept as one picture.</param>
+    public static GameObject Build(GameObject parent, int stage, bool somethingBetweenHills = false)
     {
         var root = Widgets.Node(parent, "Backdrop");
         root.Rect().Stretch();
+        // A few soft full-screen shapes and three big hills that never move: the window keeps them as one picture,
+        // or at least the sky, sun and clouds when the screen puts things between the hills.
+        if (!somethingBetweenHills) root.AddComponent<StaticLayer>();
+        var far = Widgets.Node(root, "Far");
+        far.Rect().Stretch();
+        far.AddComponent<StaticLayer>();
         var sky = Palette.StageSkyOf(stage);
-        var fill = Widgets.Fill(root, "Sky", Color.White);
+        var fill = Widgets.Fill(far, "Sky", Color.White);
         fill.RaycastTarget = false;
         fill.Sprite = Sky(stage, sky);
         var ground = Palette.StageGroundOf(stage);
@@ -25,9 +36,9 @@ public static class Backdrop
             WoodBackdrop.Add(root, sky, ground);
             return root;
         }
-        Disc(root, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
-        Cloud(root, "Cloud1", new(0.18f, 0.16f), 1f);
-        Cloud(root, "Cloud2", new(0.55f, 0.1f), 0.7f);
+        Disc(far, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
+        Cloud(far, "Cloud1", new(0.18f, 0.16f), 1f);
+        Cloud(far, "Cloud2", new(0.55f, 0.1f), 0.7f);
         Disc(root, "HillBack", new(0.25f, 1.05f), 900, Color.Lerp(ground, sky, 0.35f));
         Disc(root, "HillMid", new(0.85f, 1.1f), 820, Color.Lerp(ground, sky, 0.15f));
         Disc(root, "HillFront", new(0.5f, 1.45f), 1100, ground);

@@ -27,9 +27,23 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
     public bool visible;
 
     private bool duplicate;
+    private long shownSecond = long.MinValue;
+    private string shownText = "";
 
-    /// <summary>Minutes and seconds of the time left, two digits each; whole hours are not shown.</summary>
-    public string CurrentTimer => Format(currentTimer);
+    /// <summary>Minutes and seconds of the time left, two digits each; whole hours are not shown. Made once a second.</summary>
+    public string CurrentTimer
+    {
+        get
+        {
+            long second = currentTimer.Ticks / TimeSpan.TicksPerSecond;
+            if (second != shownSecond || currentTimer < TimeSpan.Zero)
+            {
+                shownSecond = second;
+                shownText = Format(currentTimer);
+            }
+            return shownText;
+        }
+    }
 
     public static string Format(TimeSpan t)
     {

@@ -29,7 +29,7 @@ public sealed class MainMenu : Menu
     {
         var menu = screen.AddComponent<MainMenu>();
         screen.AddComponent<CanvasGroup>();
-        var backdrop = Backdrop.Build(screen, 1);
+        var backdrop = Backdrop.Build(screen, 1, somethingBetweenHills: true);
 
         // Monsters peek over the hills, up to mischief: each sits behind the hill in front of it.
         Peeker(backdrop, "PeekerLeft", new(0.22f, 0.54f), 0, 150, -10);

@@ -23,7 +23,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels");
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels", "--frame-times", "/tmp/f.txt");
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.ReportPositions);
@@ -31,6 +31,7 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Sheet);
         Assert.True(o.Labels);
         Assert.False(Parse().Sheet || Parse().Labels);
+        Assert.Equal("/tmp/f.txt", o.FrameTimesFile);
     }
 
     [Fact]
@@ -47,6 +48,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir needs a folder", "--data-dir", "--windowed")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
     [InlineData("--screenshots needs a folder", "--screenshots")]
+    [InlineData("--frame-times needs a file", "--frame-times", "--level")]
     [InlineData("--windowed takes a size such as 1280x720, not 'big'", "--windowed", "big")]
     [InlineData("--windowed takes a size such as 1280x720, not '100x100'", "--windowed", "100x100")]
     [InlineData("--windowed takes a size such as 1280x720, not '-5x720'", "--windowed", "-5x720")]

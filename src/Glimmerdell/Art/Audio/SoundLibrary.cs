@@ -34,23 +34,6 @@ public static class SoundLibrary
     /// <summary>The clip of that name, or null.</summary>
     public static AudioClip? Find(string name) => Array.Find(s_clips.Value, c => c.Name == name);
 
-    /// <summary>
-    /// Renders the given clips on a worker thread, one after another, so that a real sound device finds them ready
-    /// instead of rendering on the first frame that plays them. Clips that are ready already are skipped.
-    /// </summary>
-    public static Task RenderInBackground(IEnumerable<AudioClip> clips)
-    {
-        var list = clips.Where(c => !c.IsRendered).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var clip in list)
-            {
-                try { _ = clip.Samples; }
-                catch (Exception) { } // a clip that cannot be made is reported by the device that plays it
-            }
-        });
-    }
-
     private static IEnumerable<EffectRecipe> Recipes() =>
         InterfaceEffects.Recipes().Concat(LevelEffects.Recipes()).Concat(LoopEffects.Recipes());
 

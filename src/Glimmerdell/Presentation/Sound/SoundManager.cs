@@ -189,27 +189,37 @@ public sealed partial class SoundManager : Component
 
     protected override void Update()
     {
-        foreach (var list in Lists())
-            foreach (var o in list)
-            {
-                if (o.IsDestroyed) continue;
-                var cell = o.GetComponent<SoundCell>();
-                var source = o.GetComponent<AudioSource>();
-                if (cell == null || source == null || cell.toRemove) continue;
-                if (cell.pause) source.Pause(); else source.UnPause();
-                if (!source.IsPlaying && !cell.pause) cell.toRemove = true;
-            }
-        foreach (var list in Lists())
+        // Channel by channel, without an array of the three a frame.
+        Follow(soundClips_ch1);
+        Follow(soundClips_ch2);
+        Follow(soundClips_ch3);
+        Sweep(soundClips_ch1);
+        Sweep(soundClips_ch2);
+        Sweep(soundClips_ch3);
+    }
+
+    /// <summary>Carries each effect's pause over to its source and marks those that have finished.</summary>
+    private static void Follow(List<GameObject> list)
+    {
+        foreach (var o in list)
         {
-            list.RemoveAll(o =>
-            {
-                if (o.IsDestroyed) return true;
-                if (o.GetComponent<SoundCell>()?.toRemove != true) return false;
-                GameObject.Destroy(o);
-                return true;
-            });
+            if (o.IsDestroyed) continue;
+            var cell = o.GetComponent<SoundCell>();
+            var source = o.GetComponent<AudioSource>();
+            if (cell == null || source == null || cell.toRemove) continue;
+            if (cell.pause) source.Pause(); else source.UnPause();
+            if (!source.IsPlaying && !cell.pause) cell.toRemove = true;
         }
     }
+
+    private static void Sweep(List<GameObject> list) =>
+        list.RemoveAll(static o =>
+        {
+            if (o.IsDestroyed) return true;
+            if (o.GetComponent<SoundCell>()?.toRemove != true) return false;
+            GameObject.Destroy(o);
+            return true;
+        });
 
     /// <summary>The first clip of <see cref="sounds"/> with exactly this name.</summary>
     public AudioClip? FindClip(string name)

@@ -30,7 +30,7 @@ public static class SoundSetup
         manager.deleayPlayMusicOnStart = settings.delayPlayMusicOnStart;
         manager.startMusic = settings.startMusic;
         // With real speakers, make the effects ready before they are first played; music streams render when asked.
-        if (scene.Runtime.Audio.Device.IsReady) SoundLibrary.RenderInBackground(manager.sounds.Where(c => !c.IsStream));
+        if (scene.Runtime.Audio.Device.IsReady) scene.Runtime.Audio.Device.Prepare(manager.sounds.Where(c => !c.IsStream).ToArray());
         return manager;
     }
 }
