@@ -141,7 +141,6 @@ public sealed class DesktopHost
         var input = new DesktopInput(runtime);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet) : null;
-        bool labels = _options.Labels;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
         var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
         try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder); }
@@ -183,7 +182,7 @@ public sealed class DesktopHost
             {
                 if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
                 else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
-                if (labels) _errors.Run("drawing the labels", frame, static f => LevelLabels.Draw(f.Runtime, f.DrawList, f.RenderW, f.RenderH));
+                if (_options.Labels) _errors.Run("drawing the labels", frame, static f => LevelLabels.Draw(f.Runtime, f.DrawList, f.RenderW, f.RenderH));
             }
 
             Raylib.BeginDrawing();
