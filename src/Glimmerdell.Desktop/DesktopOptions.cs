@@ -6,7 +6,7 @@ namespace Glimmerdell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet]]\n" +
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet] [--stage N]]\n" +
         "                   [--level STAGE_LEVEL] [--labels] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>With the screenshots, each stage's contact sheets at 16:9 and 4:3.</summary>
     public bool Sheet { get; init; }
 
+    /// <summary>With the screenshots, only this tale's levels (and sheets); every tale when null.</summary>
+    public int? ScreenshotStage { get; init; }
+
     /// <summary>Each object's id drawn next to it in the open level (the developer view).</summary>
     public bool Labels { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record DesktopOptions
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false, sheet = false, labels = false;
         (int, int)? level = null;
+        int? stage = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -82,6 +86,14 @@ public sealed record DesktopOptions
                 case "--sheet":
                     sheet = true;
                     break;
+                case "--stage":
+                    if (!TakeValue(args, ref i, out var tale) || !int.TryParse(tale, out int n) || n < 1 || n > 99)
+                    {
+                        error = "--stage takes a tale's number such as 2";
+                        return null;
+                    }
+                    stage = n;
+                    break;
                 case "--labels":
                     labels = true;
                     break;
@@ -97,6 +109,7 @@ public sealed record DesktopOptions
             }
         }
         if (sheet && shots == null) { error = "--sheet goes with --screenshots DIR"; return null; }
+        if (stage != null && shots == null) { error = "--stage goes with --screenshots DIR"; return null; }
         dataDir ??= DefaultDataDirectory(environment);
         if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
         return new DesktopOptions
@@ -108,6 +121,7 @@ public sealed record DesktopOptions
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
             Sheet = sheet,
+            ScreenshotStage = stage,
             Labels = labels,
             FrameTimesFile = frameTimes == null ? null : Path.GetFullPath(frameTimes),
             ShowHelp = help,

@@ -18,7 +18,7 @@ namespace Glimmerdell.Desktop;
 /// level-S-L-16x9.png), and each stage's contact sheets are put together from both passes, labelled with the solver's
 /// fewest pops and share of winning orders, as stage-S.png (16:9) and stage-S-4x3.png.
 /// </summary>
-public sealed class ScreenshotRun(string directory, Log log, bool sheet = false)
+public sealed class ScreenshotRun(string directory, Log log, bool sheet = false, int? onlyStage = null)
 {
     private const double ResizeSeconds = 0.6;
     private const double SettleSeconds = 20;
@@ -145,7 +145,7 @@ public sealed class ScreenshotRun(string directory, Log log, bool sheet = false)
     /// <summary>One level at a time: open it, wait until it has settled under a lifted cover, save it, leave it. True when all are done.</summary>
     private bool StepLevels(GameRuntime runtime, double now)
     {
-        _levels ??= LevelCatalogue.InFolder(runtime.Services.ContentDirectory);
+        _levels ??= LevelCatalogue.InFolder(runtime.Services.ContentDirectory).Where(l => onlyStage == null || l.Stage == onlyStage).ToList();
         var game = GameManager.instance;
         if (game == null || _levelIndex >= _levels.Count) return true;
         var (stage, level) = _levels[_levelIndex];

@@ -36,8 +36,8 @@ public sealed class DeveloperToolsTests
         try
         {
             using var game = new GameProcess("--screenshots", shots);
-            // Every level is opened and shown for a moment, so this run takes a while.
-            Assert.Equal(0, game.WaitForExit(120_000));
+            // Every level of every tale is opened and shown for a moment, so this run takes a while.
+            Assert.Equal(0, game.WaitForExit(300_000));
             foreach (var name in new[] { "loader", "main-menu", "test-card", "level-1-1", "level-1-15" })
             {
                 string png = Path.Combine(shots, name + ".png");

@@ -9,10 +9,11 @@ public sealed class LevelToolsTests
     [Fact]
     public void Verify_levels_runs_without_a_display_and_proves_every_level()
     {
-        var (exit, output, _) = GameCommand.Run("verify-levels");
+        int shipped = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(Paths.GameAssembly)!, "content", "levels"), "Level_*.json").Length;
+        var (exit, output, _) = GameCommand.Run(120_000, "verify-levels");
         Assert.True(exit == 0, output);
         Assert.Contains("Level_1_15 ", output, StringComparison.Ordinal);
-        Assert.Contains("15 levels, all solutions win as promised", output, StringComparison.Ordinal);
+        Assert.Contains($"{shipped} levels, all solutions win as promised", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -23,10 +24,12 @@ public sealed class LevelToolsTests
         Assert.Contains("usage: verify-levels", output, StringComparison.Ordinal);
     }
 
+    // The whole report over every tale takes minutes; the first tale holds the timing levels the search must find.
     [Fact]
-    public void The_report_gives_every_shipped_level_a_fewest_pops_answer()
+    public void The_report_gives_every_level_of_the_first_tale_a_fewest_pops_answer()
     {
-        var (exit, output, _) = GameCommand.Run("verify-levels", "--report");
+        var levels = Enumerable.Range(1, 15).Select(l => $"1_{l}").ToArray();
+        var (exit, output, _) = GameCommand.Run(180_000, ["verify-levels", "--report", .. levels]);
         Assert.True(exit == 0, output);
         for (int level = 1; level <= 15; level++)
             Assert.Matches($@"(?m)^Level_1_{level}\s+yes\s+[1-5]\s", output);
@@ -39,8 +42,8 @@ public sealed class LevelToolsTests
         string shots = Directory.CreateTempSubdirectory("glimmerdell-sheets-").FullName;
         try
         {
-            using var game = new GameProcess("--screenshots", shots, "--sheet");
-            // Every level is shown twice, once in each shape, and then solved for the labels.
+            using var game = new GameProcess("--screenshots", shots, "--sheet", "--stage", "1");
+            // Every level of the first tale is shown twice, once in each shape, and then solved for the labels.
             Assert.Equal(0, game.WaitForExit(240_000));
             Assert.Equal("1024x768", Tools.Run("identify", game.Display, "-format", "%wx%h", Path.Combine(shots, "level-1-15-4x3.png")));
             // Five columns of three rows: 384×216 cells at 16:9, 320×240 at 4:3, each with its label under it.

@@ -23,12 +23,13 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels", "--frame-times", "/tmp/f.txt");
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--stage", "3", "--labels", "--frame-times", "/tmp/f.txt");
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.ReportPositions);
         Assert.Equal("/tmp/s", o.ScreenshotDirectory);
         Assert.True(o.Sheet);
+        Assert.Equal(3, o.ScreenshotStage);
         Assert.True(o.Labels);
         Assert.False(Parse().Sheet || Parse().Labels);
         Assert.Equal("/tmp/f.txt", o.FrameTimesFile);
@@ -54,6 +55,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--windowed takes a size such as 1280x720, not '-5x720'", "--windowed", "-5x720")]
     [InlineData("unknown argument 'extra'", "--report-positions", "extra")]
     [InlineData("--sheet goes with --screenshots DIR", "--sheet")]
+    [InlineData("--stage goes with --screenshots DIR", "--stage", "2")]
+    [InlineData("--stage takes a tale's number such as 2", "--screenshots", "/tmp/s", "--stage", "x")]
     public void A_bad_argument_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, Home, out var error));
