@@ -3,7 +3,7 @@ using Glimmerdell.Bench;
 
 // "startup" measures process start-up against a bare raylib window; "bare-window" is that baseline program;
 // "scene-load" times building the main scene, cold and warm; "soak [cycles]" plays levels for a long session and
-// prints heap and resident memory;
+// prints heap and resident memory; "solver" times the level solver on one core and on all;
 // anything else goes to BenchmarkDotNet (for example: --filter '*Frame*').
 return args.FirstOrDefault() switch
 {
@@ -11,6 +11,7 @@ return args.FirstOrDefault() switch
     "bare-window" => BareWindow.Run(),
     "scene-load" => SceneLoadTiming.Run(),
     "soak" => SoakBenchmark.Run(args[1..]),
+    "solver" => SolverTiming.Run(),
     _ => Run(args),
 };
 
