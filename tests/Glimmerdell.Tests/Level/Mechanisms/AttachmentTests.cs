@@ -87,7 +87,7 @@ public class DropInOnBurstTests
       "camera": { "position": [0, 0], "size": 5 },
       "objects": [
         { "id": "floor", "position": [0, -4], "collider": { "kind": "box", "size": [18, 0.5] }, "visual": { "kind": "ground" } },
-        { "id": "crate", "active": false, "body": {}, "collider": { "kind": "box", "size": [0.5, 0.5] }, "visual": { "kind": "wood" } },
+        { "id": "crate", "active": false, "rotation": 30, "body": {}, "collider": { "kind": "box", "size": [0.5, 0.5] }, "visual": { "kind": "wood" } },
         { "id": "own", "position": [-3, 0], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [1, 1] },
           "visual": { "kind": "monster_square" }, "components": { "Monster": {}, "Attachment": { "attachement": "crate" } } },
         { "id": "viaChild", "position": [3, 0], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [1, 1] },
@@ -124,6 +124,9 @@ public class DropInOnBurstTests
         var crate = Assert.Single(crates);
         Assert.Equal(x, crate.Transform.Position.X, 0.05f);
         Assert.Equal(y, crate.Transform.Position.Y, 0.3f);
+        Assert.Equal(30f, crate.GetComponent<Rigidbody2D>()!.Rotation, 2f);   // it falls in turned as its original
+        Assert.Equal("wood", crate.GetComponent<Glimmerdell.Level.Format.PlainShape>()!.kind);   // and looks like it
+        Assert.Equal(0, game.Host.LogLines.Count("leave off"));
         game.Host.RunSeconds(2f);
         Assert.Single(Crates());
         Assert.True(crate.Transform.Position.Y < y - 1f, "the drop-in falls");
