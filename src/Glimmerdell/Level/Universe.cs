@@ -24,7 +24,8 @@ public sealed class Universe : Component
     public const int HiddenLayer = 11;
     public const string RestartKey = "R";
 
-    public static Universe? instance;
+    /// <summary>One per thread: the level tools play many levels side by side, each on a thread of its own.</summary>
+    [ThreadStatic] public static Universe? instance;
 
     private int countOfPops;
     public bool cookieCollected;

@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Level.Format;
+using Glimmerdell.Level.Mechanisms;
 using Glimmerdell.Scenes;
 using Glimmerdell.UI;
 
@@ -66,12 +67,15 @@ public static class LevelReplayer
     {
         private readonly GameRuntime _rt = host.Runtime;
         private readonly List<Rigidbody2D> _bodies = scene.FindComponents<Rigidbody2D>(includeInactive: true);
+        private readonly List<MoveObjectByPoints> _movers = scene.FindComponents<MoveObjectByPoints>(includeInactive: true);
         private double _start;
         private float _stillSince = -1;
+        private float _restingSince = -1;
         private string? _problem;
         private bool _inert;
         private int _taps;
         private readonly List<SolutionTap> _tapsAt = new();
+        private readonly List<float> _tappedAt = new();
 
         private float Now => (float)(_rt.Time.Time - _start);
         private bool Over => universe.isWin || universe.isLose;
@@ -88,7 +92,9 @@ public static class LevelReplayer
                 int before = universe.tutorialQue;
                 if (!Tap(tap.Object)) break;
                 _taps++;
+                _restingSince = -1;
                 _tapsAt.Add(new SolutionTap(MathF.Round(lastTap, 2), tap.Object));
+                _tappedAt.Add(lastTap);
                 if (options.StopAtInertTap && universe.tutorialQue == before && !Over)
                 {
                     _inert = true;
@@ -127,6 +133,8 @@ public static class LevelReplayer
                 PopLimit = limit,
                 TapsMade = _taps,
                 TapsAt = _tapsAt,
+                TappedAt = _tappedAt,
+                RestingSince = _restingSince >= 0 && !Over ? _restingSince : null,
                 FinalPoses = Poses(),
                 Inert = _inert,
                 Solution = info.solution,
@@ -145,8 +153,20 @@ public static class LevelReplayer
         private void Frame()
         {
             host.RunFrames(1);
-            if (IsStill()) { if (_stillSince < 0) _stillSince = Now; }
+            bool still = IsStill();
+            if (still) { if (_stillSince < 0) _stillSince = Now; }
             else _stillSince = -1;
+            if (still && !MachinesRun()) { if (_restingSince < 0) _restingSince = Now; }
+            else _restingSince = -1;
+        }
+
+        /// <summary>A path mover on its way keeps the level changing however still the bodies are: a tap now and a
+        /// tap later meet different worlds.</summary>
+        private bool MachinesRun()
+        {
+            foreach (var m in _movers)
+                if (!m.IsDestroyed && m.IsActiveAndEnabled && m.points.Count > 0) return true;
+            return false;
         }
 
         private bool StillFor(float seconds) => _stillSince >= 0 && Now - _stillSince >= seconds;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Physics;
@@ -7,17 +8,27 @@ using Glimmerdell.Scenes;
 namespace Glimmerdell.Level.Tools;
 
 /// <summary>
-/// Searches the orders in which a level's tappable objects can be tapped, fewest taps first, and finds the fewest
-/// pops that win: the level's rightful pop limit. Each tap comes once the world is still (or after one of the given
-/// delays, for timing puzzles). Orders that start with a losing or useless tap are not played further.
+/// Searches the ways a level's tappable objects can be tapped, fewest taps first, and finds the fewest pops that win:
+/// the level's rightful pop limit. Each tap comes once the world is still, and, while anything moves, at every moment
+/// of a grid (a flying Junior over Senior, a belt carrying him to a pit, a mover lining up). Taps that lose, pop
+/// nothing or win already end their branch; taps that leave the level at rest in the same state as another are
+/// played on once. The winning sequences come with the time window of each tap.
 /// </summary>
 public static class LevelSolver
 {
-    /// <summary>Orders of one number of taps: played, won, won with 3 stars, and not played because they begin with
-    /// a tap that lost, popped nothing or won already.</summary>
-    public sealed record Row(int Taps, int Tried, int Won, int ThreeStars, int Skipped = 0);
+    /// <summary>Replays of one number of taps: played, won, won with 3 stars, and ways not played because they begin
+    /// with a tap that lost, popped nothing or won already (or led where another way already led). Orders are the
+    /// orders of objects of that length, and how many of them win at some timing.</summary>
+    public sealed record Row(int Taps, int Tried, int Won, int ThreeStars, int Skipped = 0, int Orders = 0, int OrdersWon = 0);
 
     public sealed record Win(IReadOnlyList<PlannedTap> Taps, ReplayResult Result);
+
+    /// <summary>A winning sequence with the window of each tap; null windows when a replay at the exact moments did not
+    /// win again.</summary>
+    public sealed record TimedWin(Win Win, IReadOnlyList<TapWindow>? Windows)
+    {
+        public float Narrowest => Windows is { Count: > 0 } w ? w.Min(x => x.Open ? float.PositiveInfinity : x.Width) : 0;
+    }
 
     public sealed record Report
     {
@@ -26,84 +37,111 @@ public static class LevelSolver
         public IReadOnlyList<string> Candidates { get; init; } = [];
         public IReadOnlyList<Row> Rows { get; init; } = [];
         public IReadOnlyList<Win> Wins { get; init; } = [];
+        public IReadOnlyList<TimedWin> Timed { get; init; } = [];
         public int? FewestPops { get; init; }
         public int? PopLimit { get; init; }
         public int Replays { get; init; }
+        public double Seconds { get; init; }
+        public int Threads { get; init; }
+
+        /// <summary>The search stopped at its replay budget: a missing answer may yet exist.</summary>
+        public bool Capped { get; init; }
+
+        /// <summary>First taps after which the level is lost, or no way of up to one tap more than the fewest wins.</summary>
+        public IReadOnlyList<string> LosingFirstTaps { get; init; } = [];
+
+        /// <summary>The 3-star sequence whose narrowest window is widest.</summary>
+        public TimedWin? Easiest => Timed.Where(t => t.Windows != null && t.Win.Result.Stars == 3).MaxBy(t => t.Narrowest);
     }
 
     public sealed class Options
     {
         public int MaxTaps { get; init; } = 5;
 
-        /// <summary>Delays to try after the previous tap, besides waiting for the world to be still; none by default.</summary>
+        /// <summary>Delays to try after the previous tap, besides the grid and waiting for the world to be still.</summary>
         public IReadOnlyList<float> Delays { get; init; } = [];
 
         /// <summary>Objects to tap; every active object that hears taps when null.</summary>
         public IReadOnlyList<string>? Candidates { get; init; }
 
-        public int MaxReplays { get; init; } = 20000;
+        public int MaxReplays { get; init; } = 40000;
 
         /// <summary>Seconds after the last tap within which a win must come.</summary>
         public float Timeout { get; init; } = 12f;
+
+        /// <summary>The grid of tap moments while the world moves, in seconds; 0 taps only once it is still.</summary>
+        public float Step { get; init; } = 0.1f;
+
+        /// <summary>How long after the previous tap the grid goes on in a level that never comes to rest.</summary>
+        public float Horizon { get; init; } = 8f;
+
+        /// <summary>The earliest moment of the grid's first tap: the cover has lifted by then.</summary>
+        public float FirstTap { get; init; } = 1f;
+
+        /// <summary>Replays played side by side; every core by default.</summary>
+        public int Threads { get; init; } = Environment.ProcessorCount;
+
+        /// <summary>Measure the windows of the winning sequences.</summary>
+        public bool Windows { get; init; } = true;
+
+        /// <summary>Most winning sequences whose windows are measured.</summary>
+        public int MaxTimed { get; init; } = 6;
     }
 
     public static Report Solve(int stage, int level, ReplayOptions replay, Options options, Action<string>? progress = null)
     {
+        var clock = Stopwatch.StartNew();
         string name = SceneNames.Level(stage, level);
         string? problem = null;
         var candidates = options.Candidates ?? Tappables(name, replay, out problem);
         if (candidates == null) return new Report { Level = name, Problem = problem };
 
-        var rows = new List<Row>();
-        var wins = new List<Win>();
-        var dead = new HashSet<string>(StringComparer.Ordinal);
-        int replays = 0;
-        int? popLimit = null;
-        var timings = new List<(TapWhen When, float Seconds)> { (TapWhen.Settled, 0) };
-        foreach (var d in options.Delays) timings.Add((TapWhen.After, d));
-
-        for (int k = 0; k <= options.MaxTaps && wins.Count == 0; k++)
-        {
-            int tried = 0, won = 0, three = 0, skipped = 0;
-            foreach (var plan in Plans(candidates, timings, k))
-            {
-                if (HasDeadPrefix(plan, dead)) { skipped++; continue; }
-                if (replays >= options.MaxReplays) break;
-                replays++;
-                tried++;
-                var r = LevelReplayer.Run(stage, level, new ReplayOptions
-                {
-                    ContentDirectory = replay.ContentDirectory,
-                    WithShell = false,
-                    FrameSeconds = replay.FrameSeconds,
-                    WindowWidth = replay.WindowWidth,
-                    WindowHeight = replay.WindowHeight,
-                    Components = replay.Components,
-                    Taps = plan,
-                    Timeout = options.Timeout,
-                    StopWhenStill = true,
-                    StopAtInertTap = true,
-                });
-                popLimit ??= r.PopLimit;
-                if (r.Won && r.TapsMade == plan.Count)
-                {
-                    won++;
-                    if (r.Stars == 3) three++;
-                    wins.Add(new Win(plan, r));
-                }
-                else if (r.TapsMade < plan.Count || r.Lost || r.Won)
-                    // The order broke off (or ended) at its tap number TapsMade + 1: longer orders from here are no better.
-                    dead.Add(Key(plan, Math.Min(plan.Count, r.TapsMade + 1)));
-            }
-            rows.Add(new Row(k, tried, won, three, skipped));
-            progress?.Invoke($"{name}: {k} taps: {tried} orders tried, {won} win, {three} with 3 stars");
-        }
+        var pool = new ReplayPool(stage, level, replay, options.Threads, options.Timeout);
+        var search = new TapSearch(pool, candidates, options);
+        search.Run(progress);
+        var wins = search.Wins;
+        var timed = new List<TimedWin>();
+        if (options.Windows && wins.Count > 0) timed = Time(pool, wins, options, replay.FrameSeconds);
         int? fewest = wins.Count > 0 ? wins.Min(w => w.Result.Pops) : null;
         return new Report
         {
-            Level = name, Candidates = candidates, Rows = rows, Wins = wins, FewestPops = fewest, PopLimit = popLimit, Replays = replays,
+            Level = name, Candidates = candidates, Rows = search.Rows, Wins = wins, Timed = timed, FewestPops = fewest,
+            PopLimit = search.PopLimit, Replays = pool.Played, Seconds = clock.Elapsed.TotalSeconds, Threads = pool.Threads,
+            Capped = search.Capped, LosingFirstTaps = search.LosingFirstTaps,
         };
     }
+
+    /// <summary>The windows of the best winning sequences: one for each run of moments that wins the same way,
+    /// each order of objects on its own.</summary>
+    private static List<TimedWin> Time(ReplayPool pool, List<Win> wins, Options options, float frame)
+    {
+        int best = wins.Max(w => w.Result.Stars);
+        var left = wins.Where(w => w.Result.Stars == best).OrderBy(w => Order(w.Taps)).ThenBy(w => w.Result.TappedAt.FirstOrDefault()).ToList();
+        var timer = new TimingWindows(pool, options.Step > 0 ? options.Step : 0.1f, options.Horizon, frame);
+        var timed = new List<TimedWin>();
+        while (left.Count > 0 && timed.Count < options.MaxTimed)
+        {
+            var win = left[0];
+            var windows = timer.Measure(win);
+            timed.Add(new TimedWin(win, windows));
+            left.RemoveAt(0);
+            if (windows != null) left.RemoveAll(w => Inside(w, windows));
+        }
+        return timed;
+    }
+
+    private static bool Inside(Win w, IReadOnlyList<TapWindow> windows)
+    {
+        if (w.Result.TappedAt.Count != windows.Count) return false;
+        for (int i = 0; i < windows.Count; i++)
+        {
+            float t = w.Result.TappedAt[i];
+            if (w.Taps[i].Object != windows[i].Object || t < windows[i].From - 1e-3f || (!windows[i].Open && t > windows[i].To + 1e-3f)) return false;
+        }
+        return true;
+    }
+
+    public static string Order(IReadOnlyList<PlannedTap> plan) => string.Join(" ", plan.Select(t => t.Object));
 
     /// <summary>The level's objects that hear taps (monsters, flying heroes, conveyors, props), by id.</summary>
     public static IReadOnlyList<string>? Tappables(string name, ReplayOptions replay, out string? problem)
@@ -128,55 +166,5 @@ public static class LevelSolver
             if (o.ActiveInHierarchy && o.GetComponent<IColliderTapHandler>() != null) list.Add(id);
         list.Sort(StringComparer.Ordinal);
         return list;
-    }
-
-    private static IEnumerable<List<PlannedTap>> Plans(IReadOnlyList<string> candidates, List<(TapWhen When, float Seconds)> timings, int k)
-    {
-        var order = new List<string>();
-        foreach (var ids in Orders(candidates, k, order, new bool[candidates.Count]))
-            foreach (var plan in Timed(ids, timings, 0, new List<PlannedTap>()))
-                yield return plan;
-    }
-
-    private static IEnumerable<List<string>> Orders(IReadOnlyList<string> candidates, int k, List<string> order, bool[] used)
-    {
-        if (order.Count == k)
-        {
-            yield return new List<string>(order);
-            yield break;
-        }
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            if (used[i]) continue;
-            used[i] = true;
-            order.Add(candidates[i]);
-            foreach (var o in Orders(candidates, k, order, used)) yield return o;
-            order.RemoveAt(order.Count - 1);
-            used[i] = false;
-        }
-    }
-
-    private static IEnumerable<List<PlannedTap>> Timed(List<string> ids, List<(TapWhen When, float Seconds)> timings, int i, List<PlannedTap> plan)
-    {
-        if (i == ids.Count)
-        {
-            yield return new List<PlannedTap>(plan);
-            yield break;
-        }
-        foreach (var (when, seconds) in timings)
-        {
-            plan.Add(new PlannedTap(ids[i], when, seconds));
-            foreach (var p in Timed(ids, timings, i + 1, plan)) yield return p;
-            plan.RemoveAt(plan.Count - 1);
-        }
-    }
-
-    private static string Key(List<PlannedTap> plan, int count) => string.Join(" ", plan.Take(count));
-
-    private static bool HasDeadPrefix(List<PlannedTap> plan, HashSet<string> dead)
-    {
-        for (int n = 1; n < plan.Count; n++)
-            if (dead.Contains(Key(plan, n))) return true;
-        return false;
     }
 }

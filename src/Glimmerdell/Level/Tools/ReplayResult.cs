@@ -25,6 +25,13 @@ public sealed record ReplayResult
     /// <summary>The taps made, with the times they came at: a solution as a level file writes it.</summary>
     public IReadOnlyList<SolutionTap> TapsAt { get; init; } = [];
 
+    /// <summary>The moments the taps came, unrounded, so that a replay can make them again on the same frames.</summary>
+    public IReadOnlyList<float> TappedAt { get; init; } = [];
+
+    /// <summary>Since when the whole level has been at rest (bodies still, no path mover on its way) when the replay
+    /// ended without an outcome; null when it was not. A later tap meets the same world as a tap at that moment.</summary>
+    public float? RestingSince { get; init; }
+
     /// <summary>A tap popped nothing and the replay stopped there (with <see cref="ReplayOptions.StopAtInertTap"/>).</summary>
     public bool Inert { get; init; }
 

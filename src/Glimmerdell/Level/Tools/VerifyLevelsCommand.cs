@@ -15,7 +15,7 @@ public static class VerifyLevelsCommand
 
     public const string Usage =
         "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--trace] [--taps ID@S,ID,...] [--content DIR]\n" +
-        "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--content DIR]\n" +
+        "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--step S] [--threads N] [--content DIR]\n" +
         "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay;\n" +
         "--trace lists where every body ended; --taps plays these taps instead of the solutions.";
 
@@ -27,6 +27,8 @@ public static class VerifyLevelsCommand
         bool shell = false, trace = false;
         float fps = 60;
         int maxTaps = 5;
+        int threads = Environment.ProcessorCount;
+        float step = 0.1f;
         var delays = new List<float>();
         List<PlannedTap>? taps = null;
         for (int i = 0; i < args.Count; i++)
@@ -52,6 +54,14 @@ public static class VerifyLevelsCommand
                 case "--max-taps":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out maxTaps) || maxTaps is < 0 or > 10)
                         return Mistake(output, "--max-taps takes a number from 0 to 10");
+                    break;
+                case "--threads":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out threads) || threads is < 1 or > 256)
+                        return Mistake(output, "--threads takes a number from 1 to 256");
+                    break;
+                case "--step":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out step) || step is < 0 or > 2)
+                        return Mistake(output, "--step takes seconds from 0 (taps only once all is still) to 2");
                     break;
                 case "--delays":
                     foreach (var part in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -79,7 +89,7 @@ public static class VerifyLevelsCommand
         if (solve != null)
         {
             LevelCatalogue.TryParse(solve, out int s, out int l);
-            return Solve(s, l, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays }, output);
+            return Solve(s, l, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays, Threads = threads, Step = step }, output);
         }
         if (levels.Count == 0) levels = LevelCatalogue.InFolder(content);
         if (levels.Count == 0)
@@ -158,28 +168,42 @@ public static class VerifyLevelsCommand
 
     private static int Solve(int stage, int level, ReplayOptions replay, LevelSolver.Options options, TextWriter output)
     {
-        var report = LevelSolver.Solve(stage, level, replay, options, line => output.WriteLine(line));
+        var report = LevelSolver.Solve(stage, level, replay, options, line => output.WriteLine($"{SceneNames.Level(stage, level)}: {line}"));
         if (report.Problem != null)
         {
             output.WriteLine($"{report.Level}: {report.Problem}");
             return 1;
         }
         output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}");
-        output.WriteLine($"{"taps",-5} {"orders",-7} {"win",-5} {"3 stars",-8} cut short");
-        foreach (var row in report.Rows) output.WriteLine($"{row.Taps,-5} {row.Tried,-7} {row.Won,-5} {row.ThreeStars,-8} {row.Skipped}");
+        output.WriteLine($"{"taps",-5} {"replays",-8} {"win",-5} {"3 stars",-8} {"cut short",-10} orders that win");
+        foreach (var row in report.Rows)
+            output.WriteLine($"{row.Taps,-5} {row.Tried,-8} {row.Won,-5} {row.ThreeStars,-8} {row.Skipped,-10} {row.OrdersWon} of {row.Orders}");
+        string cost = string.Create(CultureInfo.InvariantCulture, $"{report.Replays} replays in {report.Seconds:0.0} s on {report.Threads} threads{(report.Capped ? ", cut at the replay budget" : "")}");
         if (report.FewestPops is not { } fewest)
         {
-            output.WriteLine($"{report.Level}: no order of up to {options.MaxTaps} taps wins ({report.Replays} replays)");
+            output.WriteLine($"{report.Level}: no way of up to {options.MaxTaps} taps wins ({cost})");
             return 1;
         }
-        output.WriteLine($"{report.Level}: the fewest pops that win: {fewest}; pop limit in the file: {report.PopLimit?.ToString(CultureInfo.InvariantCulture) ?? "none"} ({report.Replays} replays)");
-        foreach (var w in report.Wins.OrderByDescending(w => w.Result.Stars).ThenBy(w => w.Result.Time).Take(8))
+        output.WriteLine($"{report.Level}: the fewest pops that win: {fewest}; pop limit in the file: {report.PopLimit?.ToString(CultureInfo.InvariantCulture) ?? "none"} ({cost})");
+        output.WriteLine($"{report.Level}: first taps that lose: {(report.LosingFirstTaps.Count > 0 ? string.Join(", ", report.LosingFirstTaps) : "none")}");
+        var shown = report.Timed.Count > 0
+            ? report.Timed
+            : report.Wins.OrderByDescending(w => w.Result.Stars).ThenBy(w => w.Result.Time).Take(8).Select(w => new LevelSolver.TimedWin(w, null)).ToList();
+        foreach (var t in shown)
         {
+            var w = t.Win;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {string.Join(", ", w.Taps)}: {w.Result.Stars} stars, {w.Result.Pops} pops, cookie {(w.Result.Cookie ? "yes" : "no")}, {w.Result.Time:0.0} s"));
-            output.WriteLine("    \"taps\": [" + string.Join(", ", w.Result.TapsAt.Select(t =>
-                string.Create(CultureInfo.InvariantCulture, $"{{ \"time\": {t.Time:0.##}, \"object\": \"{t.Object}\" }}"))) + "]");
+            if (t.Windows != null) output.WriteLine("    windows: " + string.Join("; ", t.Windows));
+            else if (report.Timed.Count > 0) output.WriteLine("    windows: not measured (the same taps at the same moments did not win again)");
+            output.WriteLine("    \"taps\": [" + string.Join(", ", w.Result.TapsAt.Select(x =>
+                string.Create(CultureInfo.InvariantCulture, $"{{ \"time\": {x.Time:0.##}, \"object\": \"{x.Object}\" }}"))) + "]");
         }
+        if (report.Easiest is { } easiest)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Level}: the easiest 3-star way: {string.Join(", ", easiest.Win.Taps)}, narrowest window {Window(easiest)}"));
         return 0;
     }
+
+    public static string Window(LevelSolver.TimedWin t) =>
+        float.IsPositiveInfinity(t.Narrowest) ? "open" : string.Create(CultureInfo.InvariantCulture, $"{t.Narrowest:0.00} s{(t.Narrowest < TapWindow.Reflex ? " (reflex)" : "")}");
 }

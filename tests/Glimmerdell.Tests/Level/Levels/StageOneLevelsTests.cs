@@ -44,10 +44,7 @@ public sealed class StageOneLevelsTests
     {
         int limit = PopLimitOf(level);
         var replay = new ReplayOptions { ContentDirectory = Content };
-        var report = LevelSolver.Solve(1, level, replay, new LevelSolver.Options { MaxTaps = limit });
-        // Timing puzzles need their taps at moments, not once the world is still.
-        if (report.FewestPops == null)
-            report = LevelSolver.Solve(1, level, replay, new LevelSolver.Options { MaxTaps = limit, Delays = [0.5f, 1f, 1.5f, 2f, 3f] });
+        var report = LevelSolver.Solve(1, level, replay, new LevelSolver.Options { MaxTaps = limit, Windows = false });
         Assert.Null(report.Problem);
         Assert.Equal(limit, report.FewestPops);
         // Order or choice matters: some orders of that many taps do not win (played, or cut short after a bad start).

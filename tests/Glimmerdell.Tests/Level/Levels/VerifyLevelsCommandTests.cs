@@ -67,7 +67,7 @@ public sealed class VerifyLevelsCommandTests
         Assert.Null(report.Problem);
         Assert.Equal(["prop"], report.Candidates);
         Assert.Equal(1, report.FewestPops);
-        Assert.Equal([new LevelSolver.Row(0, 1, 0, 0, 0), new LevelSolver.Row(1, 1, 1, 0, 0)], report.Rows);
+        Assert.Equal([new LevelSolver.Row(0, 1, 0, 0, 0, 1, 0), new LevelSolver.Row(1, 1, 1, 0, 0, 1, 1)], report.Rows);
         var (exit, output) = Run(folder, "--solve", "Level_1_1");
         Assert.Equal(0, exit);
         Assert.Contains("the fewest pops that win: 1", output);
