@@ -4,6 +4,7 @@ using Glimmerdell.Core;
 using Glimmerdell.Desktop.Audio;
 using Glimmerdell.Desktop.Platform;
 using Glimmerdell.Desktop.Rendering;
+using Glimmerdell.Level.Tools;
 using Glimmerdell.Desktop.Reporting;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
@@ -133,7 +134,8 @@ public sealed class DesktopHost
     {
         var input = new DesktopInput(runtime);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
-        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log) : null;
+        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet) : null;
+        bool labels = _options.Labels;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
         var drawList = new DrawList();
         var clock = Stopwatch.StartNew();
@@ -166,6 +168,7 @@ public sealed class DesktopHost
             {
                 if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
                 else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
+                if (labels) _errors.Run("drawing the labels", frame, static f => LevelLabels.Draw(f.Runtime, f.DrawList, f.RenderW, f.RenderH));
             }
 
             Raylib.BeginDrawing();

@@ -6,8 +6,9 @@ namespace Glimmerdell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR] [--level STAGE_LEVEL]\n" +
-        "       glimmerdell verify-levels [LEVEL ...] [--shell] | --solve LEVEL   (headless; see verify-levels --help)";
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet]]\n" +
+        "                   [--level STAGE_LEVEL] [--labels]\n" +
+        "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -26,6 +27,12 @@ public sealed record DesktopOptions
     /// <summary>A level to open at start, through the level flow, as stage and level ("--level 1_3").</summary>
     public (int Stage, int Level)? StartLevel { get; init; }
 
+    /// <summary>With the screenshots, each stage's contact sheets at 16:9 and 4:3.</summary>
+    public bool Sheet { get; init; }
+
+    /// <summary>Each object's id drawn next to it in the open level (the developer view).</summary>
+    public bool Labels { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
@@ -34,7 +41,7 @@ public sealed record DesktopOptions
         error = null;
         string? dataDir = null, shots = null;
         int width = DefaultWidth, height = DefaultHeight;
-        bool report = false, help = false;
+        bool report = false, help = false, sheet = false, labels = false;
         (int, int)? level = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -66,6 +73,12 @@ public sealed record DesktopOptions
                     }
                     level = (st, lv);
                     break;
+                case "--sheet":
+                    sheet = true;
+                    break;
+                case "--labels":
+                    labels = true;
+                    break;
                 case "--report-positions":
                     report = true;
                     break;
@@ -77,6 +90,7 @@ public sealed record DesktopOptions
                     return null;
             }
         }
+        if (sheet && shots == null) { error = "--sheet goes with --screenshots DIR"; return null; }
         dataDir ??= DefaultDataDirectory(environment);
         if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
         return new DesktopOptions
@@ -87,6 +101,8 @@ public sealed record DesktopOptions
             ReportPositions = report,
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
+            Sheet = sheet,
+            Labels = labels,
             ShowHelp = help,
         };
     }

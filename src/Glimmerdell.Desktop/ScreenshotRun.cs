@@ -5,6 +5,7 @@ using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Tools;
+using Raylib_cs;
 
 namespace Glimmerdell.Desktop;
 
@@ -12,10 +13,14 @@ namespace Glimmerdell.Desktop;
 /// The --screenshots run: the first frame of the start-up scene as loader.png; once the main menu has settled
 /// (start-up scene gone, shutter lifted) main-menu.png, then the renderer's test card as test-card.png (on its second
 /// frame, when the fonts have taken in its letters); then every level on disk, opened through the level flow and
-/// shown a moment after its cover lifted, as level-S-L.png; and the game quits.
+/// shown a moment after its cover lifted, as level-S-L.png; and the game quits. With --sheet the window then takes
+/// the other shape (4:3 at 1024×768 after 16:9, else 1280×720), every level is shot again (level-S-L-4x3.png or
+/// level-S-L-16x9.png), and each stage's contact sheets are put together from both passes, labelled with the solver's
+/// fewest pops and share of winning orders, as stage-S.png (16:9) and stage-S-4x3.png.
 /// </summary>
-public sealed class ScreenshotRun(string directory, Log log)
+public sealed class ScreenshotRun(string directory, Log log, bool sheet = false)
 {
+    private const double ResizeSeconds = 0.6;
     private const double SettleSeconds = 20;
     private const double LevelSettleSeconds = 0.8;
     private const double LevelGiveUpSeconds = 15;
@@ -24,10 +29,13 @@ public sealed class ScreenshotRun(string directory, Log log)
     private List<(int Stage, int Level)>? _levels;
     private int _levelIndex;
     private double _levelOpenedAt = -1;
+    private string _suffix = "";
+    private double _resizedAt = -1;
+    private (int Width, int Height) _firstSize;
 
     /// <summary>The next frame should draw the test card instead of the game.</summary>
     public bool WantsTestCard => _step is 1 or 2;
-    public bool Finished => _step >= 4;
+    public bool Finished => _step >= (sheet ? 7 : 4);
     public int ExitCode { get; private set; }
 
     /// <summary>Called after the frame is drawn and before it is shown.</summary>
@@ -50,11 +58,88 @@ public sealed class ScreenshotRun(string directory, Log log)
         {
             Save("test-card");
         }
-        else if (_step == 3)
+        else if (_step is 3 or 5)
         {
             if (!StepLevels(runtime, secondsSinceStart)) return;
         }
+        else if (_step == 4)
+        {
+            if (!Reshape(secondsSinceStart)) return;
+        }
+        else if (_step == 6)
+        {
+            SaveSheets(runtime.Services.ContentDirectory);
+        }
         _step++;
+    }
+
+    /// <summary>The window takes the other shape; true once it has and the screens have laid themselves out again.</summary>
+    private bool Reshape(double now)
+    {
+        if (_resizedAt < 0)
+        {
+            _firstSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool wide = IsWide(_firstSize);
+            var (w, h) = wide ? (1024, 768) : (1280, 720);
+            _suffix = wide ? "-4x3" : "-16x9";
+            Raylib.SetWindowSize(w, h);
+            _resizedAt = now;
+            _levelIndex = 0;
+            return false;
+        }
+        return now - _resizedAt >= ResizeSeconds;
+    }
+
+    private static bool IsWide((int Width, int Height) size) => size.Width >= size.Height * 1.5f;
+
+    /// <summary>One sheet per stage and shape, from the two passes' pictures.</summary>
+    private void SaveSheets(string content)
+    {
+        // The solver runs now, once the pictures are taken: side by side with the window it would starve its frames.
+        var metrics = new Dictionary<(int, int), LevelMetrics>();
+        var levels = _levels ?? [];
+        foreach (var m in LevelReport.Measure(levels, new ReplayOptions { ContentDirectory = content }, new LevelSolver.Options()))
+            metrics[(m.Stage, m.Level)] = m;
+        bool firstWide = IsWide(_firstSize);
+        foreach (var stage in levels.GroupBy(l => l.Stage))
+        {
+            var cells16 = new List<ContactSheet.Cell>();
+            var cells4 = new List<ContactSheet.Cell>();
+            foreach (var (s, l) in stage)
+            {
+                metrics.TryGetValue((s, l), out var m);
+                string title = string.Create(CultureInfo.InvariantCulture, $"{s}_{l}"), caption = Caption(m);
+                string first = Path.Combine(directory, $"level-{s}-{l}.png"), second = Path.Combine(directory, $"level-{s}-{l}{_suffix}.png");
+                cells16.Add(new ContactSheet.Cell(firstWide ? first : second, title, caption));
+                cells4.Add(new ContactSheet.Cell(firstWide ? second : first, title, caption));
+            }
+            SaveSheet(cells16, 384, 216, $"Stage {stage.Key} at 16:9", $"stage-{stage.Key}");
+            SaveSheet(cells4, 320, 240, $"Stage {stage.Key} at 4:3", $"stage-{stage.Key}-4x3");
+        }
+    }
+
+    private static string Caption(LevelMetrics? m) => m switch
+    {
+        null => "not solved",
+        { Problem: { } p } => p.Length > 40 ? p[..40] : p,
+        { FewestPops: null } => "no way found",
+        _ => string.Create(CultureInfo.InvariantCulture,
+            $"{m.FewestPops} pop{(m.FewestPops == 1 ? "" : "s")}, {m.OrdersWon}/{m.Orders} orders win{(m.LosingFirstTaps.Count == 0 ? ", no loss" : "")}{(m.Narrowest is { } n && !float.IsInfinity(n) ? $", {n:0.0} s" : "")}"),
+    };
+
+    private void SaveSheet(List<ContactSheet.Cell> cells, int w, int h, string heading, string name)
+    {
+        string path = Path.Combine(directory, name + ".png");
+        try
+        {
+            ContactSheet.Save(cells, w, h, heading, path);
+            log.Info($"Contact sheet saved: {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshots: {path} could not be written ({ex.Message})");
+            ExitCode = 1;
+        }
     }
 
     /// <summary>One level at a time: open it, wait until it has settled under a lifted cover, save it, leave it. True when all are done.</summary>
@@ -83,7 +168,7 @@ public sealed class ScreenshotRun(string directory, Log log)
             log.Error($"Screenshots: {name} did not open; no picture of it");
             ExitCode = 1;
         }
-        else Save(string.Create(CultureInfo.InvariantCulture, $"level-{stage}-{level}"));
+        else Save(string.Create(CultureInfo.InvariantCulture, $"level-{stage}-{level}{_suffix}"));
         if (game.inLevel) game.ExitLevel();
         _levelIndex++;
         _levelOpenedAt = -1;

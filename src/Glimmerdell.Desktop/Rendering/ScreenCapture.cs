@@ -14,21 +14,24 @@ public static unsafe class ScreenCapture
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        try { SaveImage(image, path); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Any picture in memory as a PNG file, its folder made when missing.</summary>
+    public static void SaveImage(Image image, string path)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = PngType) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null || size <= 0) throw new IOException("the picture could not be encoded as PNG");
         try
         {
-            int size = 0;
-            byte* data;
-            fixed (byte* type = PngType) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data == null || size <= 0) throw new IOException("the picture could not be encoded as PNG");
-            try
-            {
-                string? dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                using var file = File.Create(path);
-                file.Write(new ReadOnlySpan<byte>(data, size));
-            }
-            finally { Raylib.MemFree(data); }
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            file.Write(new ReadOnlySpan<byte>(data, size));
         }
-        finally { Raylib.UnloadImage(image); }
+        finally { Raylib.MemFree(data); }
     }
 }

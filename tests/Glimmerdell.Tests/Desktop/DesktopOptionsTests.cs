@@ -23,11 +23,14 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s");
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels");
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.ReportPositions);
         Assert.Equal("/tmp/s", o.ScreenshotDirectory);
+        Assert.True(o.Sheet);
+        Assert.True(o.Labels);
+        Assert.False(Parse().Sheet || Parse().Labels);
     }
 
     [Fact]
@@ -48,6 +51,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--windowed takes a size such as 1280x720, not '100x100'", "--windowed", "100x100")]
     [InlineData("--windowed takes a size such as 1280x720, not '-5x720'", "--windowed", "-5x720")]
     [InlineData("unknown argument 'extra'", "--report-positions", "extra")]
+    [InlineData("--sheet goes with --screenshots DIR", "--sheet")]
     public void A_bad_argument_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, Home, out var error));

@@ -15,6 +15,7 @@ public static class VerifyLevelsCommand
 
     public const string Usage =
         "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--trace] [--taps ID@S,ID,...] [--content DIR]\n" +
+        "       verify-levels --report [--check] [LEVEL ...] [--max-taps N] [--step S] [--threads N] [--content DIR]\n" +
         "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--step S] [--threads N] [--content DIR]\n" +
         "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay;\n" +
         "--trace lists where every body ended; --taps plays these taps instead of the solutions.";
@@ -24,7 +25,7 @@ public static class VerifyLevelsCommand
         var levels = new List<(int, int)>();
         string content = defaultContent;
         string? solve = null;
-        bool shell = false, trace = false;
+        bool shell = false, trace = false, report = false, check = false;
         float fps = 60;
         int maxTaps = 5;
         int threads = Environment.ProcessorCount;
@@ -39,6 +40,8 @@ public static class VerifyLevelsCommand
             {
                 case "--shell": shell = true; break;
                 case "--trace": trace = true; break;
+                case "--report": report = true; break;
+                case "--check": check = true; break;
                 case "--content":
                     content = Value() ?? "";
                     if (content.Length == 0) return Mistake(output, "--content needs a folder");
@@ -91,12 +94,14 @@ public static class VerifyLevelsCommand
             LevelCatalogue.TryParse(solve, out int s, out int l);
             return Solve(s, l, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays, Threads = threads, Step = step }, output);
         }
+        if (check && !report) return Mistake(output, "--check goes with --report");
         if (levels.Count == 0) levels = LevelCatalogue.InFolder(content);
         if (levels.Count == 0)
         {
             output.WriteLine($"verify-levels: no level files in {Path.Combine(content, "levels")}");
             return 1;
         }
+        if (report) return LevelReport.Run(levels, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays, Threads = threads, Step = step }, check, output);
         return Verify(levels, replay, output, trace);
     }
 

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Glimmerdell.Level.Tools;
+
+/// <summary>
+/// verify-levels --report: measures every level named (side by side, each level's replays on every core too), prints
+/// one table, a summary per stage and the pairs of levels whose machines are near copies, and with --check the rules
+/// each level breaks. The exit code is 1 when --check finds a break.
+/// </summary>
+public static class LevelReport
+{
+    public static int Run(IReadOnlyList<(int Stage, int Level)> levels, ReplayOptions replay, LevelSolver.Options options, bool check, TextWriter output)
+    {
+        var clock = Stopwatch.StartNew();
+        var metrics = Measure(levels, replay, options);
+        double seconds = clock.Elapsed.TotalSeconds;
+
+        output.WriteLine($"{"level",-11} {"proven",-6} {"fewest",-6} {"limit",-5} {"share",-9} {"window",-8} {"win",-6} {"first taps that lose",-30} {"mechanisms",-34} new");
+        foreach (var m in metrics) output.WriteLine(Line(m));
+        output.WriteLine();
+        foreach (var stage in metrics.GroupBy(m => m.Stage)) output.WriteLine(Summary(stage.Key, stage.ToList()));
+
+        var copies = NearCopies(metrics);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(copies.Count == 0 ? "no" : copies.Count.ToString(CultureInfo.InvariantCulture))} pairs of levels alike (similarity {LevelFingerprint.SharedLayout:0.00} or more; a near copy from {LevelFingerprint.NearCopy:0.00}){(copies.Count > 0 ? ":" : "")}"));
+        foreach (var (a, b, s) in copies)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {b.Name} {(s >= LevelFingerprint.NearCopy ? "is a near copy of" : "reuses much of the layout of")} {a.Name}: {s:0.00}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{metrics.Count} levels: {metrics.Sum(m => m.Replays)} replays in {seconds:0.0} s on {Math.Max(1, options.Threads)} threads"));
+
+        if (!check) return 0;
+        int broken = 0;
+        foreach (var m in metrics)
+        {
+            var breaks = LevelRules.Check(m);
+            if (breaks.Count > 0) broken++;
+            foreach (var b in breaks) output.WriteLine($"{m.Name}: {b}");
+        }
+        output.WriteLine(broken == 0 ? $"{metrics.Count} levels keep the rules" : $"{broken} of {metrics.Count} levels break the rules");
+        return broken == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every level measured, side by side; then what each brings that no earlier level had.</summary>
+    public static List<LevelMetrics> Measure(IReadOnlyList<(int Stage, int Level)> levels, ReplayOptions replay, LevelSolver.Options options)
+    {
+        var measured = new LevelMetrics[levels.Count];
+        Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Threads) }, i =>
+        {
+            var (stage, level) = levels[i];
+            try { measured[i] = LevelMetrics.Measure(stage, level, replay, options); }
+            catch (Exception ex)
+            {
+                measured[i] = new LevelMetrics { Stage = stage, Level = level, Problem = $"the game failed: {ex.GetType().Name}: {ex.Message}" };
+            }
+        });
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var list = new List<LevelMetrics>();
+        foreach (var m in measured.OrderBy(m => m.Stage).ThenBy(m => m.Level))
+        {
+            var fresh = new SortedSet<string>(m.Mechanisms.Where(x => !seen.Contains(x)), StringComparer.Ordinal);
+            seen.UnionWith(m.Mechanisms);
+            list.Add(m with { New = fresh });
+        }
+        return list;
+    }
+
+    /// <summary>Pairs of levels (the later one second) whose machines score at or above the shared-layout mark, closest first.</summary>
+    public static List<(LevelMetrics Earlier, LevelMetrics Later, float Score)> NearCopies(IReadOnlyList<LevelMetrics> metrics)
+    {
+        var pairs = new List<(LevelMetrics, LevelMetrics, float)>();
+        for (int i = 0; i < metrics.Count; i++)
+            for (int j = i + 1; j < metrics.Count; j++)
+            {
+                float s = LevelFingerprint.Similarity(metrics[i].Fingerprint, metrics[j].Fingerprint);
+                if (s >= LevelFingerprint.SharedLayout) pairs.Add((metrics[i], metrics[j], s));
+            }
+        return [.. pairs.OrderByDescending(p => p.Item3)];
+    }
+
+    private static string Line(LevelMetrics m)
+    {
+        if (m.Problem != null) return $"{m.Name,-11} {m.Problem}";
+        string share = m.Share is { } s ? $"{m.OrdersWon}/{m.Orders}" : "-";
+        string losing = m.LosingFirstTaps.Count == 0 ? "none" : string.Join(", ", m.LosingFirstTaps);
+        if (losing.Length > 30) losing = losing[..27] + "...";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{m.Name,-11} {(m.Proven ? "yes" : "NO"),-6} {Number(m.FewestPops),-6} {Number(m.PopLimit),-5} {share,-9} {Window(m.Narrowest),-8} {m.WinTime,4:0.0} s {losing,-30} {string.Join(", ", m.Mechanisms),-34} {(m.New.Count > 0 ? string.Join(", ", m.New) : "-")}");
+    }
+
+    private static string Summary(int stage, List<LevelMetrics> levels)
+    {
+        var solved = levels.Where(m => m.FewestPops != null).ToList();
+        string pops = string.Join(", ", solved.GroupBy(m => m.FewestPops!.Value).OrderBy(g => g.Key).Select(g => $"{g.Count()}× {g.Key}"));
+        var newHere = new SortedSet<string>(levels.SelectMany(m => m.New), StringComparer.Ordinal);
+        float meanShare = solved.Count > 0 ? solved.Average(m => m.Share ?? 0) : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stage {stage}: {levels.Count} levels, {levels.Count(m => m.Proven)} proven, {solved.Count} solved; fewest pops {(pops.Length > 0 ? pops : "-")}; " +
+            $"{solved.Count(m => m.FewestPops == 1)} won by one tap; {solved.Count(m => m.LosingFirstTaps.Count == 0)} cannot be lost; " +
+            $"{levels.Count(m => m.IsReflex)} with reflex windows; mean share of winning orders {meanShare:0%}; new: {(newHere.Count > 0 ? string.Join(", ", newHere) : "nothing")}");
+    }
+
+    private static string Number(int? n) => n?.ToString(CultureInfo.InvariantCulture) ?? "-";
+
+    private static string Window(float? narrowest) => narrowest switch
+    {
+        null => "-",
+        { } n when float.IsPositiveInfinity(n) => "open",
+        { } n => string.Create(CultureInfo.InvariantCulture, $"{n:0.00} s{(n < TapWindow.Reflex ? "!" : "")}"),
+    };
+}
