@@ -111,33 +111,32 @@ public static class LevelSolver
         };
     }
 
-    /// <summary>The windows of the best winning sequences: one for each run of moments that wins the same way,
-    /// each order of objects on its own.</summary>
+    /// <summary>The windows of the best winning sequences: one for each run of neighbouring moments that wins the
+    /// same way, each order of objects on its own, measured side by side.</summary>
     private static List<TimedWin> Time(ReplayPool pool, List<Win> wins, Options options, float frame)
     {
         int best = wins.Max(w => w.Result.Stars);
-        var left = wins.Where(w => w.Result.Stars == best).OrderBy(w => Order(w.Taps)).ThenBy(w => w.Result.TappedAt.FirstOrDefault()).ToList();
-        var timer = new TimingWindows(pool, options.Step > 0 ? options.Step : 0.1f, options.Horizon, frame);
-        var timed = new List<TimedWin>();
-        while (left.Count > 0 && timed.Count < options.MaxTimed)
-        {
-            var win = left[0];
-            var windows = timer.Measure(win);
-            timed.Add(new TimedWin(win, windows));
-            left.RemoveAt(0);
-            if (windows != null) left.RemoveAll(w => Inside(w, windows));
-        }
-        return timed;
+        float step = options.Step > 0 ? options.Step : 0.1f;
+        var runs = new List<List<Win>>();
+        foreach (var order in wins.Where(w => w.Result.Stars == best).GroupBy(w => Order(w.Taps)).OrderBy(g => g.Key, StringComparer.Ordinal))
+            foreach (var w in order.OrderBy(w => w.Result.TappedAt.FirstOrDefault()))
+            {
+                if (runs.Count > 0 && Order(runs[^1][^1].Taps) == order.Key && Neighbours(runs[^1][^1], w, step)) runs[^1].Add(w);
+                else runs.Add([w]);
+            }
+        var picked = runs.Take(options.MaxTimed).Select(r => r[r.Count / 2]).ToList();
+        var timer = new TimingWindows(pool, step, options.Horizon, frame);
+        var timed = new TimedWin[picked.Count];
+        Parallel.For(0, picked.Count, pool.Parallelism, i => timed[i] = new TimedWin(picked[i], timer.Measure(picked[i])));
+        return [.. timed];
     }
 
-    private static bool Inside(Win w, IReadOnlyList<TapWindow> windows)
+    /// <summary>Two wins of one order whose taps all came within about a grid step of each other.</summary>
+    private static bool Neighbours(Win a, Win b, float step)
     {
-        if (w.Result.TappedAt.Count != windows.Count) return false;
-        for (int i = 0; i < windows.Count; i++)
-        {
-            float t = w.Result.TappedAt[i];
-            if (w.Taps[i].Object != windows[i].Object || t < windows[i].From - 1e-3f || (!windows[i].Open && t > windows[i].To + 1e-3f)) return false;
-        }
+        if (a.Result.TappedAt.Count != b.Result.TappedAt.Count) return false;
+        for (int i = 0; i < a.Result.TappedAt.Count; i++)
+            if (MathF.Abs(a.Result.TappedAt[i] - b.Result.TappedAt[i]) > step * 1.5f) return false;
         return true;
     }
 

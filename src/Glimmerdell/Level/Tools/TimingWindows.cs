@@ -4,7 +4,7 @@ namespace Glimmerdell.Level.Tools;
 /// Measures the time windows of a winning sequence: each tap in turn is moved along a grid on both sides of the
 /// moment it came, the taps before it kept at their moments and the taps after it coming as they came after it (once
 /// all is still, or that long after), and the edges of the run of moments that still win are found to a frame by
-/// halving. A window that still wins at the horizon after the previous tap is open.
+/// playing every frame between. A window that still wins at the horizon after the previous tap is open.
 /// </summary>
 public sealed class TimingWindows(ReplayPool pool, float step, float horizon, float frame)
 {
@@ -13,16 +13,15 @@ public sealed class TimingWindows(ReplayPool pool, float step, float horizon, fl
         var times = win.Result.TappedAt;
         if (times.Count != win.Taps.Count) return null;
         int stars = win.Result.Stars;
-        var windows = new List<TapWindow>();
-        for (int i = 0; i < times.Count; i++)
+        // The taps' windows do not depend on each other: measured side by side.
+        var windows = new TapWindow?[times.Count];
+        Parallel.For(0, times.Count, pool.Parallelism, i =>
         {
             float lo = i == 0 ? 0 : times[i - 1] + frame;
             float hi = Math.Max(times[i], lo) + horizon;
-            var w = Around(win.Taps, times, i, lo, hi, stars);
-            if (w == null) return null;
-            windows.Add(w);
-        }
-        return windows;
+            windows[i] = Around(win.Taps, times, i, lo, hi, stars);
+        });
+        return windows.Any(w => w == null) ? null : windows.Select(w => w!).ToList();
     }
 
     private TapWindow? Around(IReadOnlyList<PlannedTap> taps, IReadOnlyList<float> times, int i, float lo, float hi, int stars)
@@ -43,15 +42,15 @@ public sealed class TimingWindows(ReplayPool pool, float step, float horizon, fl
         return new TapWindow(taps[i].Object, from, to, open);
     }
 
-    /// <summary>The winning moment nearest the losing one, to a frame.</summary>
+    /// <summary>The winning moment nearest the losing one, to a frame: every frame between the two played at once.</summary>
     private float Edge(IReadOnlyList<PlannedTap> taps, IReadOnlyList<float> times, int i, float losing, float winning, int stars)
     {
-        while (MathF.Abs(winning - losing) > frame)
-        {
-            float mid = (winning + losing) / 2;
-            if (Wins(pool.Play(Moved(taps, times, i, mid)), taps.Count, stars)) winning = mid;
-            else losing = mid;
-        }
+        int frames = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(winning - losing) / frame));
+        float direction = MathF.Sign(winning - losing);
+        var moments = Enumerable.Range(1, frames - 1).Select(n => losing + direction * n * frame).ToList();
+        var results = pool.Play(moments.Select(t => Moved(taps, times, i, t)).ToList());
+        for (int n = 0; n < moments.Count; n++)
+            if (Wins(results[n], taps.Count, stars)) return moments[n];
         return winning;
     }
 

@@ -73,6 +73,19 @@ public sealed class LevelMetricsTests
     }
 
     [Fact]
+    public void A_refused_level_is_a_row_with_its_reason_and_fails_the_check_while_the_others_are_measured()
+    {
+        using var folder = new LevelFolder().With("Level_1_1", PuzzleLevels.NoLoss).With("Level_1_2", PuzzleLevels.NoLoss.Replace("\"radius\": 0.4", "\"radius\": -1"));
+        var output = new StringWriter();
+        int code = VerifyLevelsCommand.Run(["--report", "--check"], output, folder.Directory, TestComponents.Registry());
+        string text = output.ToString();
+        Assert.Equal(1, code);
+        Assert.Matches(@"Level_1_1\s+yes\s+1\s+1", text);
+        Assert.Matches(@"Level_1_2\s+.*must be above 0", text);
+        Assert.Contains("1 of 2 levels break the rules", text);
+    }
+
+    [Fact]
     public void Check_alone_is_a_mistake_on_the_command_line()
     {
         using var folder = new LevelFolder().With("Level_1_1", PuzzleLevels.NoLoss);
