@@ -16,7 +16,7 @@ public static class LevelReport
         var metrics = Measure(levels, replay, options);
         double seconds = clock.Elapsed.TotalSeconds;
 
-        output.WriteLine($"{"level",-11} {"proven",-6} {"fewest",-6} {"limit",-5} {"share",-9} {"window",-8} {"win",-6} {"first taps that lose",-30} {"mechanisms",-34} new");
+        output.WriteLine($"{"level",-11} {"proven",-6} {"fewest",-6} {"limit",-5} {"share",-9} {"window",-8} {"win",-6} {"replays",-7} {"mechanisms",-42} {"new",-24} first taps that lose");
         foreach (var m in metrics) output.WriteLine(Line(m));
         output.WriteLine();
         foreach (var stage in metrics.GroupBy(m => m.Stage)) output.WriteLine(Summary(stage.Key, stage.ToList()));
@@ -84,9 +84,8 @@ public static class LevelReport
         if (m.Problem != null) return $"{m.Name,-11} {m.Problem}";
         string share = m.Share is { } s ? $"{m.OrdersWon}/{m.Orders}" : "-";
         string losing = m.LosingFirstTaps.Count == 0 ? "none" : string.Join(", ", m.LosingFirstTaps);
-        if (losing.Length > 30) losing = losing[..27] + "...";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{m.Name,-11} {(m.Proven ? "yes" : "NO"),-6} {Number(m.FewestPops),-6} {Number(m.PopLimit),-5} {share,-9} {Window(m.Narrowest),-8} {m.WinTime,4:0.0} s {losing,-30} {string.Join(", ", m.Mechanisms),-34} {(m.New.Count > 0 ? string.Join(", ", m.New) : "-")}");
+            $"{m.Name,-11} {(m.Proven ? "yes" : "NO"),-6} {Number(m.FewestPops),-6} {Number(m.PopLimit),-5} {share,-9} {Window(m.Narrowest),-8} {m.WinTime,4:0.0} s {m.Replays,-7} {string.Join(", ", m.Mechanisms),-42} {(m.New.Count > 0 ? string.Join(", ", m.New) : "-"),-24} {losing}");
     }
 
     private static string Summary(int stage, List<LevelMetrics> levels)

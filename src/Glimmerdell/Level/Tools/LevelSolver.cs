@@ -127,7 +127,7 @@ public static class LevelSolver
         var picked = runs.Take(options.MaxTimed).Select(r => r[r.Count / 2]).ToList();
         var timer = new TimingWindows(pool, step, options.Horizon, frame);
         var timed = new TimedWin[picked.Count];
-        Parallel.For(0, picked.Count, i => timed[i] = new TimedWin(picked[i], timer.Measure(picked[i])));
+        Parallel.For(0, picked.Count, pool.Parallelism, i => timed[i] = new TimedWin(picked[i], timer.Measure(picked[i])));
         return [.. timed];
     }
 

@@ -18,13 +18,16 @@ public sealed class ReplayPool(int stage, int level, ReplayOptions replay, int t
 
     public int Threads { get; } = Math.Max(1, threads);
 
+    /// <summary>For work above the replays (a window's taps, the winning runs): no more threads than the replays get.</summary>
+    public ParallelOptions Parallelism => new() { MaxDegreeOfParallelism = Threads };
+
     public ReplayResult Play(IReadOnlyList<PlannedTap> plan) => Play([plan])[0];
 
     /// <summary>Plays the plans in parallel; the results in the plans' order.</summary>
     public ReplayResult[] Play(IReadOnlyList<IReadOnlyList<PlannedTap>> plans)
     {
         var results = new ReplayResult[plans.Count];
-        Parallel.For(0, plans.Count, new ParallelOptions { MaxDegreeOfParallelism = Threads }, i =>
+        Parallel.For(0, plans.Count, Parallelism, i =>
         {
             string key = Key(plans[i]);
             if (!_results.TryGetValue(key, out var r))

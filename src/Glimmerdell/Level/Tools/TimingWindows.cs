@@ -13,16 +13,15 @@ public sealed class TimingWindows(ReplayPool pool, float step, float horizon, fl
         var times = win.Result.TappedAt;
         if (times.Count != win.Taps.Count) return null;
         int stars = win.Result.Stars;
-        var windows = new List<TapWindow>();
-        for (int i = 0; i < times.Count; i++)
+        // The taps' windows do not depend on each other: measured side by side.
+        var windows = new TapWindow?[times.Count];
+        Parallel.For(0, times.Count, pool.Parallelism, i =>
         {
             float lo = i == 0 ? 0 : times[i - 1] + frame;
             float hi = Math.Max(times[i], lo) + horizon;
-            var w = Around(win.Taps, times, i, lo, hi, stars);
-            if (w == null) return null;
-            windows.Add(w);
-        }
-        return windows;
+            windows[i] = Around(win.Taps, times, i, lo, hi, stars);
+        });
+        return windows.Any(w => w == null) ? null : windows.Select(w => w!).ToList();
     }
 
     private TapWindow? Around(IReadOnlyList<PlannedTap> taps, IReadOnlyList<float> times, int i, float lo, float hi, int stars)
