@@ -1,5 +1,6 @@
 using Glimmerdell.Art.Mechanisms;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
@@ -139,6 +140,12 @@ public class ButtonAndDoorTests
         rig.Host.RunFrames(1);
         Assert.Equal(color, rig.Component<ButtonLook>("Button").Shown);
         Assert.Equal(color, rig.Component<DoorLook>("Door").Shown);
+        // An open door tucks its slab away; its housings still carry the colour's symbol.
+        foreach (var cap in new[] { "TopCap", "BottomCap" })
+        {
+            var r = rig.Get("Door").FindDescendant(cap)!.GetComponent<SpriteRenderer>()!;
+            Assert.Same(DoorArt.Housing(r.Size.X, r.Size.Y, color), r.Sprite);
+        }
     }
 
     [Fact]
