@@ -44,9 +44,13 @@ public static class Backdrop
         return root;
     }
 
-    private static void Disc(GameObject parent, string name, Vector2 anchor, float diameter, Color color)
+    private static void Disc(GameObject parent, string name, Vector2 anchor, float diameter, Color color) =>
+        Disc(parent, name, anchor, default, diameter, color);
+
+    /// <summary>A soft round shape that clicks pass through: suns, moons, crowns, hills.</summary>
+    internal static void Disc(GameObject parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color)
     {
-        var d = Widgets.Panel(parent, name, anchor, default, new(diameter, diameter), color, diameter / 2);
+        var d = Widgets.Panel(parent, name, anchor, offset, new(diameter, diameter), color, diameter / 2);
         d.RaycastTarget = false;
     }
 
