@@ -8,12 +8,10 @@ namespace Glimmerdell.Art;
 
 /// <summary>
 /// A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes; the second tale has its own
-/// autumn wood (<see cref="WoodBackdrop"/>).
+/// autumn wood (<see cref="WoodBackdrop"/>), the third its moonlit hills (<see cref="MoonBackdrop"/>).
 /// </summary>
 public static class Backdrop
 {
-    /// <param name="somethingBetweenHills">The screen puts moving things between the hills (the title's peeking
-    /// monsters), so only the sky behind them is kept as one picture.</param>
     /// <param name="somethingBetweenHills">The screen puts moving things between the hills (the title's peeking
     /// monsters), so only the sky behind them is kept as one picture.</param>
     public static GameObject Build(GameObject parent, int stage, bool somethingBetweenHills = false)
@@ -34,6 +32,11 @@ public static class Backdrop
         if (stage == 2)
         {
             WoodBackdrop.Add(root, sky, ground);
+            return root;
+        }
+        if (stage == 3)
+        {
+            MoonBackdrop.Add(root, sky, ground);
             return root;
         }
         Disc(far, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
@@ -62,9 +65,13 @@ public static class Backdrop
 
     private const int SkyWidth = 16, SkyHeight = 512;
 
-    private static void Disc(GameObject parent, string name, Vector2 anchor, float diameter, Color color)
+    private static void Disc(GameObject parent, string name, Vector2 anchor, float diameter, Color color) =>
+        Disc(parent, name, anchor, default, diameter, color);
+
+    /// <summary>A soft round shape that clicks pass through: suns, moons, crowns, hills.</summary>
+    internal static void Disc(GameObject parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color)
     {
-        var d = Widgets.Panel(parent, name, anchor, default, new(diameter, diameter), color, diameter / 2);
+        var d = Widgets.Panel(parent, name, anchor, offset, new(diameter, diameter), color, diameter / 2);
         d.RaycastTarget = false;
     }
 

@@ -18,8 +18,8 @@ public static class WoodBackdrop
 
     public static void Add(GameObject root, Color sky, Color ground)
     {
-        Disc(root, "Sun", new(0.74f, 0.22f), Vector2.Zero, 170, Color.Lerp(Palette.Sun, Color.White, 0.45f));
-        Disc(root, "SunHalo", new(0.74f, 0.22f), Vector2.Zero, 260, Color.White with { A = 0.12f });
+        Backdrop.Disc(root, "Sun", new(0.74f, 0.22f), Vector2.Zero, 170, Color.Lerp(Palette.Sun, Color.White, 0.45f));
+        Backdrop.Disc(root, "SunHalo", new(0.74f, 0.22f), Vector2.Zero, 260, Color.White with { A = 0.12f });
 
         // The far wood: a row of crowns fading into the haze.
         var far = Color.Lerp(Rust, sky, 0.62f);
@@ -27,9 +27,9 @@ public static class WoodBackdrop
         {
             float x = i / 14f;
             float size = 170 + (i * 37 % 5) * 22;
-            Disc(root, "FarCrown" + (i + 1), new(x, 0.7f), new(0, -(i * 53 % 3) * 18), size, far);
+            Backdrop.Disc(root, "FarCrown" + (i + 1), new(x, 0.7f), new(0, -(i * 53 % 3) * 18), size, far);
         }
-        Disc(root, "HillBack", new(0.25f, 1.05f), Vector2.Zero, 900, Color.Lerp(ground, sky, 0.45f));
+        Backdrop.Disc(root, "HillBack", new(0.25f, 1.05f), Vector2.Zero, 900, Color.Lerp(ground, sky, 0.45f));
 
         // Nearer trees: a trunk with three crowns each, softer than anything a level draws.
         var crowns = new[] { Amber, Rust, Gold, Amber, Rust };
@@ -37,8 +37,8 @@ public static class WoodBackdrop
         for (int i = 0; i < xs.Length; i++)
             Tree(root, "Tree" + (i + 1), xs[i], 0.9f + (i % 2) * 0.2f, Color.Lerp(crowns[i], sky, 0.35f), Color.Lerp(Bark, sky, 0.4f));
 
-        Disc(root, "HillMid", new(0.85f, 1.12f), Vector2.Zero, 840, Color.Lerp(ground, sky, 0.22f));
-        Disc(root, "HillFront", new(0.45f, 1.5f), Vector2.Zero, 1150, Color.Lerp(ground, Bark, 0.2f));
+        Backdrop.Disc(root, "HillMid", new(0.85f, 1.12f), Vector2.Zero, 840, Color.Lerp(ground, sky, 0.22f));
+        Backdrop.Disc(root, "HillFront", new(0.45f, 1.5f), Vector2.Zero, 1150, Color.Lerp(ground, Bark, 0.2f));
 
         // Leaves on the wind, scattered but fixed, so the picture stays calm behind a puzzle.
         var leaves = new[] { Rust, Gold, Amber };
@@ -57,14 +57,8 @@ public static class WoodBackdrop
     {
         var trunk = Widgets.Panel(root, name + "Trunk", new(x, 0.84f), Vector2.Zero, new(34 * scale, 340 * scale), bark, 14 * scale);
         trunk.RaycastTarget = false;
-        Disc(root, name + "CrownA", new(x, 0.84f), new(-58 * scale, -170 * scale), 190 * scale, crown);
-        Disc(root, name + "CrownB", new(x, 0.84f), new(60 * scale, -150 * scale), 170 * scale, crown);
-        Disc(root, name + "CrownC", new(x, 0.84f), new(0, -235 * scale), 210 * scale, Color.Lerp(crown, Color.White, 0.08f));
-    }
-
-    private static void Disc(GameObject parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color)
-    {
-        var d = Widgets.Panel(parent, name, anchor, offset, new(diameter, diameter), color, diameter / 2);
-        d.RaycastTarget = false;
+        Backdrop.Disc(root, name + "CrownA", new(x, 0.84f), new(-58 * scale, -170 * scale), 190 * scale, crown);
+        Backdrop.Disc(root, name + "CrownB", new(x, 0.84f), new(60 * scale, -150 * scale), 170 * scale, crown);
+        Backdrop.Disc(root, name + "CrownC", new(x, 0.84f), new(0, -235 * scale), 210 * scale, Color.Lerp(crown, Color.White, 0.08f));
     }
 }

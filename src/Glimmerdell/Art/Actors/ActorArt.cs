@@ -58,7 +58,7 @@ public static class ActorArt
         {
             case "junior": JuniorArt.Build(o); return true;
             case "jenny": JennyArt.Build(o); return true;
-            case "senior": SeniorArt.Build(o); return true;
+            case "senior": SeniorArt.Build(o, fields.Bool("monocle", false)); return true;
             case "monster_round": return Monster(o, MonsterShape.Round, fields);
             case "monster_square": return Monster(o, MonsterShape.Square, fields);
             case "monster_wide": return Monster(o, MonsterShape.Wide, fields);

@@ -4,7 +4,7 @@ using Glimmerdell.Engine.Objects;
 
 namespace Glimmerdell.Art.Actors;
 
-/// <summary>The smaller props: the monocle that rolls along, and the dead line's strip (seen only while editing).</summary>
+/// <summary>The smaller props: the monocle that rolls along (or that Senior wears), and the dead line's strip (seen only while editing).</summary>
 internal static class PropArt
 {
     public const int MonocleOrder = 16;
@@ -13,9 +13,12 @@ internal static class PropArt
 
     public static void Monocle(GameObject o, float radius)
     {
-        var sprite = SpriteBook.Get($"monocle/{SpriteBook.Key(radius)}", radius * 2 + 0.5f, radius * 2 + 0.5f, c => PaintMonocle(c, radius));
-        ActorParts.Dress(o, [sprite], radius, MonocleOrder);
+        ActorParts.Dress(o, [MonocleSprite(radius)], radius, MonocleOrder);
     }
+
+    /// <summary>The monocle's picture, shared by the prop that rolls along and the one Senior wears.</summary>
+    public static Sprite MonocleSprite(float radius) =>
+        SpriteBook.Get($"monocle/{SpriteBook.Key(radius)}", radius * 2 + 0.5f, radius * 2 + 0.5f, c => PaintMonocle(c, radius));
 
     private static void PaintMonocle(Canvas c, float r)
     {

@@ -23,7 +23,10 @@ internal static class SeniorArt
 
     public static AnimatorController Controller => s_controller.Value;
 
-    public static void Build(GameObject o)
+    /// <summary>Where the monocle sits when he wears it: over his right eye, breathing with him.</summary>
+    public static readonly Vector2 MonocleAt = new(0.4f, 0.15f);
+
+    public static void Build(GameObject o, bool monocle = false)
     {
         var looks = new Sprite[5];
         for (int i = 0; i < looks.Length; i++)
@@ -37,6 +40,7 @@ internal static class SeniorArt
         ActorParts.Part(pose, o.Transform, "z1", z, new(0.9f, 0.9f), Order + 1);
         ActorParts.Part(pose, o.Transform, "z2", z, new(1.1f, 1.2f), Order + 1);
         ActorParts.Part(pose, o.Transform, "mark", mark, new(0.95f, 1.2f), Order + 1).Transform.LocalScale = Vector2.Zero;
+        if (monocle) ActorParts.Part(pose, o.Transform, "monocle", PropArt.MonocleSprite(0.19f), MonocleAt, Order + 1);
         ActorParts.Animate(o, Controller);
     }
 

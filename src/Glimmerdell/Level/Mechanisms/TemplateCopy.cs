@@ -2,12 +2,13 @@ using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
+using Glimmerdell.Level.Format;
 
 namespace Glimmerdell.Level.Mechanisms;
 
 /// <summary>
 /// Turns an object of a level into a template for <see cref="Attachment"/>: the object is kept switched off as the
-/// original, and each copy gets its name, tag, layer, turn and scale, its body, colliders, sprites and animator,
+/// original, and each copy gets its name, tag, layer, turn and scale, its body, colliders, sprites, plain scenery look and animator,
 /// and its children likewise. Behaviour components cannot be copied this way; each one left off is named once.
 /// </summary>
 public static class TemplateCopy
@@ -63,6 +64,14 @@ public static class TemplateCopy
                     r.FlipX = sr.FlipX;
                     r.FlipY = sr.FlipY;
                     r.SortingOrder = sr.SortingOrder;
+                    break;
+                case PlainShape plain:
+                    var look = to.AddComponent<PlainShape>();
+                    look.kind = plain.kind;
+                    look.fill = plain.fill;
+                    look.outline = plain.outline;
+                    look.size = plain.size;
+                    look.SortingOrder = plain.SortingOrder;
                     break;
                 case Animator a:
                     var animator = to.AddComponent<Animator>();

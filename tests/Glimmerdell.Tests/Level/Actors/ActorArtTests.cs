@@ -54,6 +54,28 @@ public sealed class ActorArtTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Senior_wears_the_monocle_over_his_eye_only_when_his_look_asks_for_it(bool monocle)
+    {
+        using var host = new HeadlessHost();
+        GameObject? senior = null;
+        host.Runtime.Scenes.Register("Art", s =>
+        {
+            senior = s.CreateObject("Senior");
+            SeniorArt.Build(senior, monocle);
+        });
+        host.Runtime.Scenes.LoadScene("Art");
+        host.RunSeconds(1f);   // he breathes; the monocle stays on him
+        var worn = senior!.FindDescendant("monocle");
+        if (!monocle) { Assert.Null(worn); return; }
+        Assert.NotNull(worn);
+        var at = worn!.Transform.LocalPosition;
+        Assert.True(SeniorArt.BodyShape().Distance(at.X, at.Y) < -0.2f, $"the monocle at {at} is off his face");
+        Assert.True(worn.GetComponent<SpriteRenderer>()!.SortingOrder > SeniorArt.Order, "the monocle is drawn behind him");
+    }
+
     [Fact]
     public void The_effects_paint_and_the_hat_pieces_together_make_the_whole_hat()
     {

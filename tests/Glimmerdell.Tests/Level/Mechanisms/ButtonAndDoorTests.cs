@@ -148,6 +148,25 @@ public class ButtonAndDoorTests
         }
     }
 
+    [Fact]
+    public void A_platform_on_a_path_presses_the_button_it_passes_over_and_lets_it_up_again()
+    {
+        using var rig = new MachineRig(s =>
+        {
+            MachineRig.Floor(s, top: -2f);
+            Button(s, "Button", 0, -1.8f, BColor.Green);
+            Door(s, "GreenDoor", 4, BColor.Green);
+            PathMoverTests.Mover(s, "Platform", new Vector2(-4, -1.4f), 2f, 5f, new Vector3(4, -1.4f));
+        });
+        var button = rig.Component<ButtonPhysic>("Button");
+        var door = rig.Component<DoorPhysic>("GreenDoor");
+
+        Assert.True(rig.Host.RunUntil(() => button.Pressed, 150));
+        Assert.Equal(1, door.State);
+        Assert.True(rig.Host.RunUntil(() => !button.Pressed, 150));
+        Assert.Equal(0, door.State);
+    }
+
     /// <summary>
     /// A monster dropped into a portal comes out on a faraway red button; the red door is a hatch (turned flat) with a
     /// crate resting on it.
@@ -196,24 +215,5 @@ public class ButtonAndDoorTests
             Assert.False(button.Pressed);
             Assert.Equal(1.5f, crate.Y, 0.15f);
         }
-    }
-
-    [Fact]
-    public void A_platform_on_a_path_presses_the_button_it_passes_over_and_lets_it_up_again()
-    {
-        using var rig = new MachineRig(s =>
-        {
-            MachineRig.Floor(s, top: -2f);
-            Button(s, "Button", 0, -1.8f, BColor.Green);
-            Door(s, "GreenDoor", 4, BColor.Green);
-            PathMoverTests.Mover(s, "Platform", new Vector2(-4, -1.4f), 2f, 5f, new Vector3(4, -1.4f));
-        });
-        var button = rig.Component<ButtonPhysic>("Button");
-        var door = rig.Component<DoorPhysic>("GreenDoor");
-
-        Assert.True(rig.Host.RunUntil(() => button.Pressed, 150));
-        Assert.Equal(1, door.State);
-        Assert.True(rig.Host.RunUntil(() => !button.Pressed, 150));
-        Assert.Equal(0, door.State);
     }
 }

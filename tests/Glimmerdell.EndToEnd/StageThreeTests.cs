@@ -1,0 +1,39 @@
+using Xunit;
+
+namespace Glimmerdell.EndToEnd;
+
+/// <summary>
+/// The third tale from the title screen, for a player whose progress already opens it: its first level, drawn over
+/// the moonlit hills, won by popping Junior's seat so that the springboard throws him onto Senior.
+/// </summary>
+public sealed class StageThreeTests
+{
+    [Fact]
+    public void A_player_with_the_third_tale_open_plays_it_from_its_card_and_wins_level_3_1_off_the_springboard()
+    {
+        var store = new Dictionary<string, int>
+        {
+            ["started"] = 1, ["tale2"] = 1, ["tale3"] = 1, ["popup1"] = 1,
+            ["stage_1_openLevel1"] = 1, ["stage_2_openLevel1"] = 1, ["stage_3_openLevel1"] = 1,
+        };
+        using var game = GameProcess.WithStore(store);
+        int level = TaleJourney.OpenFirstLevel(game, 3);
+        var (mx, my) = game.PositionOf("plug", after: level);
+        Thread.Sleep(1500);   // the cover lifts
+        string shot = game.Screenshot("stage-3-level-1");
+        Assert.True(Images.Variation(shot, game.Display) > 0.02, "level 3_1 is blank");
+        // The night's blue sky, darker than the first tale's morning, fills the top of the view.
+        var sky = Images.Mean(shot, game.Display, mx + 300, 150, 80, 30);
+        Assert.True(sky.B > sky.R + 0.1 && sky.G < 0.6f, $"the sky behind level 3_1 is not the moonlit hills': {sky}");
+
+        game.Click(mx, my);
+        int won = game.WaitForIndex("Screen shown: WinMenu", after: level, timeoutMs: 40_000);
+        game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
+
+        Assert.Equal(0, game.Close());
+        string db = Path.Combine(game.DataDir, "progress.db");
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level1"));
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star2Level1"));   // one pop, within the limit
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_openLevel2"));
+    }
+}
