@@ -7,7 +7,8 @@ namespace Glimmerdell.Level.Actors;
 /// <summary>
 /// Riding a conveyor, as Junior, Jenny, the monocle and monsters do: a contact with an elevator starts the ride, the
 /// end of a contact with one ends it, and while riding the body's velocity is overwritten every frame with the
-/// elevator's speed, left or right, and no vertical speed.
+/// elevator's speed, left or right, and no vertical speed. Crossing onto a belt next to the first, the rider touches the
+/// second before it leaves the first: only leaving the belt it rides ends the ride.
 /// </summary>
 internal static class ElevatorRide
 {
@@ -21,7 +22,8 @@ internal static class ElevatorRide
 
     public static void End(Collision2D collision, ref bool move, ref Elevator? elevator)
     {
-        if (ElevatorOf(collision) == null) return;
+        var left = ElevatorOf(collision);
+        if (left == null || left != elevator) return;
         move = false;
         elevator = null;
     }
