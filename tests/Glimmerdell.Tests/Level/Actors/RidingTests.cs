@@ -87,6 +87,26 @@ public sealed class RidingTests
     }
 
     [Fact]
+    public void Junior_between_two_belts_running_into_each_other_is_held_at_the_seam_until_one_turns()
+    {
+        Elevator? right = null;
+        using var stage = new ActorStage(s =>
+        {
+            Belt(s, -2.05f, isLeft: false);
+            right = Belt(s, 2.05f, isLeft: true);
+            s.Junior(-1.5f, 0.92f);
+        });
+        var body = stage.Component<Rigidbody2D>("Junior");
+
+        stage.Host.RunSeconds(3f);
+        Assert.InRange(body.Position.X, -0.9f, 0.9f);
+        right!.OnTap();
+        stage.Host.RunSeconds(1.5f);
+        Assert.True(body.Position.X > 1.5f, $"held at {body.Position}");
+        Assert.Equal(new Vector2(2f, 0f), body.Velocity);
+    }
+
+    [Fact]
     public void Junior_carried_into_a_spike_dies_and_the_belt_keeps_pushing_him_while_he_touches_it()
     {
         using var stage = new ActorStage(s =>
