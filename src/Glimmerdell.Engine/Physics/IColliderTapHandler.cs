@@ -7,4 +7,8 @@ namespace Glimmerdell.Engine.Physics;
 public interface IColliderTapHandler
 {
     void OnTap();
+
+    /// <summary>A tap leaves it listening for the next (a conveyor turns again and again); most handlers hear one
+    /// tap that counts (a monster pops, a hero sheds his wings).</summary>
+    bool HearsTapsAgain => false;
 }

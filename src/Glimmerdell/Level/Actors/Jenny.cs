@@ -23,6 +23,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
     private bool spiked;
     private bool move;
     private Elevator? elevator;
+    private Elevator? elevatorBehind;
     public bool startJump;
 
     // Death is final: a dead Jenny sliding onto the hat does not jump, and the hat cannot make her laugh.
@@ -52,10 +53,10 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
         bool alarmy = level?.isAlarmy ?? false;
         if (collision.GameObject.Name == Senior.HatName && !alarmy) hat = collision.GameObject;
         if (Spike.Is(collision) && !alarmy) HitSpike(level);
-        ElevatorRide.Begin(collision, ref move, ref elevator);
+        ElevatorRide.Begin(collision, ref move, ref elevator, ref elevatorBehind);
     }
 
-    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator, ref elevatorBehind);
 
     public void OnTriggerEnter2D(Collider2D other)
     {

@@ -31,6 +31,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
     private GameObject? senior;
     private bool move;
     private Elevator? elevator;
+    private Elevator? elevatorBehind;
     private bool fall;
 
     // Winning and dying are both final: a dead Junior sliding onto Senior does not win, a settled one does not die.
@@ -68,10 +69,10 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
         if (collision.GameObject.Name == Senior.BodyName && !alarmy)
             senior = collision.GameObject.Parent;
         if (Spike.Is(collision) && !alarmy) HitSpike(level);
-        ElevatorRide.Begin(collision, ref move, ref elevator);
+        ElevatorRide.Begin(collision, ref move, ref elevator, ref elevatorBehind);
     }
 
-    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator, ref elevatorBehind);
 
     public void OnTriggerEnter2D(Collider2D other)
     {

@@ -36,6 +36,7 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     private bool tutorialShown;
     private bool move;
     private Elevator? elevator;
+    private Elevator? elevatorBehind;
 
     // Once bursting, a monster is on its way out: more taps are not more pops, and a jump cannot cut the burst short.
     private bool bursting;
@@ -98,10 +99,10 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     {
         // A spike bursts a monster too, but that is not the player's pop.
         if (Spike.Is(collision) && !isIce && !bursting) Burst();
-        ElevatorRide.Begin(collision, ref move, ref elevator);
+        ElevatorRide.Begin(collision, ref move, ref elevator, ref elevatorBehind);
     }
 
-    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator);
+    public void OnCollisionExit2D(Collision2D collision) => ElevatorRide.End(collision, ref move, ref elevator, ref elevatorBehind);
 
     private void Burst()
     {

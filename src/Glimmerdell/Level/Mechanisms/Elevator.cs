@@ -28,6 +28,9 @@ public sealed class Elevator : Component, IColliderTapHandler
         ShowDirection();
     }
 
+    /// <summary>It can be turned back and forth as often as the player likes.</summary>
+    public bool HearsTapsAgain => true;
+
     /// <summary>Turning a conveyor always counts, even under the pause screen: the elevator does not ask canTap.</summary>
     public void OnTap()
     {

@@ -35,6 +35,9 @@ public static class LevelSolver
         public required string Level { get; init; }
         public string? Problem { get; init; }
         public IReadOnlyList<string> Candidates { get; init; } = [];
+
+        /// <summary>The candidates that may be tapped more than once.</summary>
+        public IReadOnlyList<string> Again { get; init; } = [];
         public IReadOnlyList<Row> Rows { get; init; } = [];
         public IReadOnlyList<Win> Wins { get; init; } = [];
         public IReadOnlyList<TimedWin> Timed { get; init; } = [];
@@ -93,11 +96,13 @@ public static class LevelSolver
         var clock = Stopwatch.StartNew();
         string name = SceneNames.Level(stage, level);
         string? problem = null;
-        var candidates = options.Candidates ?? Tappables(name, replay, out problem);
-        if (candidates == null) return new Report { Level = name, Problem = problem };
+        var tappable = Tappables(name, replay, out problem);
+        if (tappable == null) return new Report { Level = name, Problem = problem };
+        var candidates = options.Candidates ?? tappable.Value.All;
+        var again = candidates.Where(tappable.Value.Again.Contains).ToList();
 
         var pool = new ReplayPool(stage, level, replay, options.Threads, options.Timeout);
-        var search = new TapSearch(pool, candidates, options);
+        var search = new TapSearch(pool, candidates, again.ToHashSet(StringComparer.Ordinal), options);
         search.Run(progress);
         var wins = search.Wins;
         var timed = new List<TimedWin>();
@@ -105,7 +110,7 @@ public static class LevelSolver
         int? fewest = wins.Count > 0 ? wins.Min(w => w.Result.Pops) : null;
         return new Report
         {
-            Level = name, Candidates = candidates, Rows = search.Rows, Wins = wins, Timed = timed, FewestPops = fewest,
+            Level = name, Candidates = candidates, Again = again, Rows = search.Rows, Wins = wins, Timed = timed, FewestPops = fewest,
             PopLimit = search.PopLimit, Replays = pool.Played, Seconds = clock.Elapsed.TotalSeconds, Threads = pool.Threads,
             Capped = search.Capped, LosingFirstTaps = search.LosingFirstTaps,
         };
@@ -142,8 +147,9 @@ public static class LevelSolver
 
     public static string Order(IReadOnlyList<PlannedTap> plan) => string.Join(" ", plan.Select(t => t.Object));
 
-    /// <summary>The level's objects that hear taps (monsters, flying heroes, conveyors, props), by id.</summary>
-    public static IReadOnlyList<string>? Tappables(string name, ReplayOptions replay, out string? problem)
+    /// <summary>The level's objects that hear taps (monsters, flying heroes, conveyors, props), by id, and those of
+    /// them that hear taps again after their tap.</summary>
+    public static (IReadOnlyList<string> All, IReadOnlySet<string> Again)? Tappables(string name, ReplayOptions replay, out string? problem)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ContentDirectory = replay.ContentDirectory });
         GameScenes.Register(host.Runtime, replay.Components);
@@ -161,9 +167,14 @@ public static class LevelSolver
             return null;
         }
         var list = new List<string>();
+        var again = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (id, o) in info.objects)
-            if (o.ActiveInHierarchy && o.GetComponent<IColliderTapHandler>() != null) list.Add(id);
+        {
+            if (!o.ActiveInHierarchy || o.GetComponent<IColliderTapHandler>() is not { } handler) continue;
+            list.Add(id);
+            if (handler.HearsTapsAgain) again.Add(id);
+        }
         list.Sort(StringComparer.Ordinal);
-        return list;
+        return (list, again);
     }
 }

@@ -5,9 +5,10 @@ namespace Glimmerdell.Level.Tools;
 /// <summary>
 /// The solver's breadth-first search over ways of tapping, one number of taps at a time. It first taps only once all
 /// is still (and after the given delays), which finds most answers in few replays; then it searches the grid of
-/// moments, but only for fewer taps than that answer, since the grid can only win sooner.
+/// moments, but only for fewer taps than that answer, since the grid can only win sooner. Each object is tapped once,
+/// except those in <paramref name="again"/> (belts), which may come back in any later tap.
 /// </summary>
-internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidates, LevelSolver.Options options)
+internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidates, IReadOnlySet<string> again, LevelSolver.Options options)
 {
     /// <summary>A way of tapping that has not won: where the next taps start from. Orders are the orders of objects
     /// that led to the same state.</summary>
@@ -32,7 +33,7 @@ internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidate
     public List<string> LosingFirstTaps { get; } = new();
 
     public List<LevelSolver.Row> Rows => _tallies.Select(t => new LevelSolver.Row(t.Key, t.Value.Tried, t.Value.Won, t.Value.Three,
-        t.Value.Skipped, Permutations(candidates.Count, t.Key), t.Value.WonOrders.Count)).ToList();
+        t.Value.Skipped, Orders(candidates.Count, again.Count, t.Key), t.Value.WonOrders.Count)).ToList();
 
     public void Run(Action<string>? progress)
     {
@@ -85,7 +86,7 @@ internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidate
             frontier = Layer(k, frontier, grid, record: true);
             if (!_tallies.TryGetValue(k, out var t)) break;
             progress?.Invoke($"{k} taps{(grid ? " on the grid" : "")}: {t.Tried} replays so far, {t.Won} win, {t.Three} with 3 stars; " +
-                $"{t.WonOrders.Count} of {Permutations(candidates.Count, k)} orders win ({pool.Played} replays in all)");
+                $"{t.WonOrders.Count} of {Orders(candidates.Count, again.Count, k)} orders win ({pool.Played} replays in all)");
             if (_wins[grid ? 1 : 0].Count > before) return k;
         }
         return -1;
@@ -98,7 +99,7 @@ internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidate
         foreach (var node in frontier)
             foreach (var c in candidates)
             {
-                if (node.Plan.Any(t => t.Object == c)) continue;
+                if (!again.Contains(c) && node.Plan.Any(t => t.Object == c)) continue;
                 foreach (var tap in NextTaps(node, c, k, grid)) children.Add((node, [.. node.Plan, tap]));
             }
         if (children.Count == 0) return [];
@@ -177,10 +178,22 @@ internal sealed class TapSearch(ReplayPool pool, IReadOnlyList<string> candidate
         return t;
     }
 
-    private static int Permutations(int n, int k)
+    /// <summary>Orders of k taps on n objects of which r may come back: j once-only objects in their order at j of the
+    /// k places, and any of the r in each of the others.</summary>
+    internal static int Orders(int n, int r, int k)
     {
-        long p = 1;
-        for (int i = 0; i < k; i++) p *= Math.Max(0, n - i);
-        return (int)Math.Min(p, int.MaxValue);
+        double sum = 0;
+        for (int j = 0; j <= Math.Min(k, n - r); j++)
+            sum += Choose(k, j) * Falling(n - r, j) * Math.Pow(r, k - j);
+        return (int)Math.Min(sum, int.MaxValue);
     }
+
+    private static double Falling(int n, int j)
+    {
+        double p = 1;
+        for (int i = 0; i < j; i++) p *= n - i;
+        return p;
+    }
+
+    private static double Choose(int k, int j) => Falling(k, j) / Falling(j, j);
 }

@@ -179,7 +179,8 @@ public static class VerifyLevelsCommand
             output.WriteLine($"{report.Level}: {report.Problem}");
             return 1;
         }
-        output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}");
+        output.WriteLine($"{report.Level}: tappable objects: {string.Join(", ", report.Candidates)}" +
+            (report.Again.Count > 0 ? $" ({string.Join(", ", report.Again)} again and again)" : ""));
         output.WriteLine($"{"taps",-5} {"replays",-8} {"win",-5} {"3 stars",-8} {"cut short",-10} orders that win");
         foreach (var row in report.Rows)
             output.WriteLine($"{row.Taps,-5} {row.Tried,-8} {row.Won,-5} {row.ThreeStars,-8} {row.Skipped,-10} {row.OrdersWon} of {row.Orders}");

@@ -65,6 +65,47 @@ public sealed class RidingTests
         Assert.True(body.Velocity.X < 1.99f, $"still at {body.Velocity} off the belt");
     }
 
+    [Theory]
+    [InlineData("Junior")]
+    [InlineData("Monster")]
+    public void A_rider_crossing_onto_the_next_belt_rides_on_at_its_speed(string kind)
+    {
+        using var stage = new ActorStage(s =>
+        {
+            Belt(s, -2.05f, isLeft: false);
+            var second = Belt(s, 2.05f, isLeft: false);
+            second.speed = 1f;
+            Rider(s, kind, -2.5f, 1f);
+        });
+        var body = stage.Component<Rigidbody2D>(kind);
+
+        // 2 m/s over the first belt, then well past its end at 0 the second belt's 1 m/s carries it on.
+        Assert.True(stage.Host.RunUntil(() => body.Position.X > 1.2f, 300), $"stopped at {body.Position}");
+        Assert.Equal(new Vector2(1f, 0f), body.Velocity);
+        stage.Host.RunSeconds(1f);
+        Assert.True(body.Position.X > 2f, $"stopped at {body.Position}");
+    }
+
+    [Fact]
+    public void Junior_between_two_belts_running_into_each_other_is_held_at_the_seam_until_one_turns()
+    {
+        Elevator? right = null;
+        using var stage = new ActorStage(s =>
+        {
+            Belt(s, -2.05f, isLeft: false);
+            right = Belt(s, 2.05f, isLeft: true);
+            s.Junior(-1.5f, 0.92f);
+        });
+        var body = stage.Component<Rigidbody2D>("Junior");
+
+        stage.Host.RunSeconds(3f);
+        Assert.InRange(body.Position.X, -0.9f, 0.9f);
+        right!.OnTap();
+        stage.Host.RunSeconds(1.5f);
+        Assert.True(body.Position.X > 1.5f, $"held at {body.Position}");
+        Assert.Equal(new Vector2(2f, 0f), body.Velocity);
+    }
+
     [Fact]
     public void Junior_carried_into_a_spike_dies_and_the_belt_keeps_pushing_him_while_he_touches_it()
     {
