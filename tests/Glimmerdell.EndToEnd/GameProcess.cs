@@ -26,11 +26,16 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game and leaves the consent dialog up, for a test of the dialog itself.</summary>
     public static GameProcess AtConsent(params string[] extraArgs) => new(false, extraArgs);
 
-    private GameProcess(bool acceptConsent, string[] extraArgs)
+    /// <summary>Starts the game, past the consent dialog, over a progress file that already holds these values.</summary>
+    public static GameProcess WithStore(IReadOnlyDictionary<string, int> store, params string[] extraArgs) =>
+        new(!extraArgs.Contains("--level"), extraArgs, store);
+
+    private GameProcess(bool acceptConsent, string[] extraArgs, IReadOnlyDictionary<string, int>? store = null)
     {
         Tools.Require("xdotool", "xdotool");
         _x = new XServer();
         DataDir = Directory.CreateTempSubdirectory("glimmerdell-e2e-").FullName;
+        if (store != null) StoreFile.Seed(Path.Combine(DataDir, "progress.db"), store);
         string home = Path.Combine(DataDir, "home");
         Directory.CreateDirectory(home);
         // A null sound card: the real audio path runs on a machine without one.

@@ -4,7 +4,10 @@ using Glimmerdell.UI;
 
 namespace Glimmerdell.Art;
 
-/// <summary>A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes.</summary>
+/// <summary>
+/// A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes; the second tale has its own
+/// autumn wood (<see cref="WoodBackdrop"/>).
+/// </summary>
 public static class Backdrop
 {
     public static GameObject Build(GameObject parent, int stage)
@@ -21,10 +24,15 @@ public static class Backdrop
             band.RaycastTarget = false;
             band.GameObject.Rect().AnchorMin = new(0, 0.3f + i * 0.05f);
         }
+        var ground = Palette.StageGroundOf(stage);
+        if (stage == 2)
+        {
+            WoodBackdrop.Add(root, sky, ground);
+            return root;
+        }
         Disc(root, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));
         Cloud(root, "Cloud1", new(0.18f, 0.16f), 1f);
         Cloud(root, "Cloud2", new(0.55f, 0.1f), 0.7f);
-        var ground = Palette.StageGroundOf(stage);
         Disc(root, "HillBack", new(0.25f, 1.05f), 900, Color.Lerp(ground, sky, 0.35f));
         Disc(root, "HillMid", new(0.85f, 1.1f), 820, Color.Lerp(ground, sky, 0.15f));
         Disc(root, "HillFront", new(0.5f, 1.45f), 1100, ground);

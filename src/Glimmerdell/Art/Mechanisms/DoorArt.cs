@@ -35,7 +35,7 @@ public static class DoorArt
         var cap = new GameObject(name, o.Transform);
         cap.Transform.LocalPosition = at;
         var r = cap.AddComponent<SpriteRenderer>();
-        r.Sprite = Housing(size.X, size.Y);
+        r.Sprite = Housing(size.X, size.Y, null);
         r.Size = size;
         r.SortingOrder = 1;
     }
@@ -99,13 +99,22 @@ public static class DoorArt
             }
         });
 
-    internal static Sprite Housing(float w, float h) => ArtDraw.Painted($"door-housing-{w:0.##}x{h:0.##}", w, h, p =>
+    /// <summary>
+    /// A slate housing; once the door's colour is known it carries that colour's symbol on a cream badge, so an open
+    /// door, its slab tucked away, still says which buttons it belongs to.
+    /// </summary>
+    internal static Sprite Housing(float w, float h, ButtonPhysic.BColor? color) =>
+        ArtDraw.Painted($"door-housing-{color?.ToString() ?? "plain"}-{w:0.##}x{h:0.##}", w, h, p =>
     {
         float k = p.Width / w, ink = 0.04f * k, cx = p.Width / 2f, cy = p.Height / 2f;
         var box = Shapes.RoundBox(cx, cy, p.Width / 2f - ink - 1, p.Height / 2f - ink - 1, p.Height * 0.22f);
         p.Outlined(box, Painter.Vertical(Color.FromRgb(0x8A80B4), Color.FromRgb(0x4B4270), 0, p.Height), Palette.Ink, ink);
         p.Fill(Shapes.Capsule(cx - p.Width * 0.3f, cy - p.Height * 0.18f, cx + p.Width * 0.3f, cy - p.Height * 0.18f, p.Height * 0.07f), Color.White.WithAlpha(0.3f));
         for (int side = -1; side <= 1; side += 2)
-            p.Outlined(Shapes.Circle(cx + side * p.Width * 0.32f, cy + p.Height * 0.08f, p.Height * 0.12f), Color.FromRgb(0xC9C2E6), Palette.Ink, ink * 0.6f);
+            p.Outlined(Shapes.Circle(cx + side * p.Width * 0.36f, cy + p.Height * 0.08f, p.Height * 0.12f), Color.FromRgb(0xC9C2E6), Palette.Ink, ink * 0.6f);
+        if (color is not { } c) return;
+        float r = MathF.Min(p.Height * 0.4f, p.Width * 0.22f);
+        p.Outlined(Shapes.Circle(cx, cy, r), Palette.Cream, Palette.Ink, ink * 0.6f);
+        ColorCode.PaintSymbol(p, c, cx, cy, r * 0.62f, ColorCode.Main(c), Color.Lerp(ColorCode.Dark(c), Palette.Ink, 0.5f), ink * 0.4f);
     });
 }

@@ -1,5 +1,6 @@
 using Glimmerdell.Art.Mechanisms;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
@@ -139,6 +140,62 @@ public class ButtonAndDoorTests
         rig.Host.RunFrames(1);
         Assert.Equal(color, rig.Component<ButtonLook>("Button").Shown);
         Assert.Equal(color, rig.Component<DoorLook>("Door").Shown);
+        // An open door tucks its slab away; its housings still carry the colour's symbol.
+        foreach (var cap in new[] { "TopCap", "BottomCap" })
+        {
+            var r = rig.Get("Door").FindDescendant(cap)!.GetComponent<SpriteRenderer>()!;
+            Assert.Same(DoorArt.Housing(r.Size.X, r.Size.Y, color), r.Sprite);
+        }
+    }
+
+    /// <summary>
+    /// A monster dropped into a portal comes out on a faraway red button; the red door is a hatch (turned flat) with a
+    /// crate resting on it.
+    /// </summary>
+    private static MachineRig SentOntoTheButton(bool sendIt) => new(s =>
+    {
+        MachineRig.Floor(s, top: -2f);
+        var a = s.CreateObject("A");
+        a.Transform.Position = new Vector3(-4, 0);
+        var b = s.CreateObject("B");
+        b.Transform.Position = new Vector3(3, -1.4f);
+        foreach (var (portal, twin) in new[] { (a, b), (b, a) })
+        {
+            var c = portal.AddComponent<CircleCollider2D>();
+            c.Radius = 0.6f;
+            c.IsTrigger = true;
+            portal.AddComponent<Portal>().nextPortal = twin;
+        }
+        Button(s, "Button", 3, -1.8f, BColor.Red);
+        var monster = MachineRig.Box(s, "Monster", sendIt ? -4 : -7, 2.5f);
+        monster.AddComponent<Glimmerdell.Level.Actors.Monster>();
+        var hatch = Door(s, "Hatch", -1, BColor.Red);
+        hatch.Transform.Position = new Vector3(-1, 1);
+        hatch.Transform.Rotation = 90;
+        MachineRig.Box(s, "Crate", -1, 1.6f);
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_monster_a_portal_sends_onto_a_button_holds_it_and_a_turned_door_lets_the_crate_through(bool sendIt)
+    {
+        using var rig = SentOntoTheButton(sendIt);
+        rig.Host.RunSeconds(2.5f);
+        var button = rig.Component<ButtonPhysic>("Button");
+        var crate = rig.Component<Rigidbody2D>("Crate").Position;
+        if (sendIt)
+        {
+            Assert.Equal(3f, rig.Component<Rigidbody2D>("Monster").Position.X, 0.3f);
+            Assert.True(button.Pressed);
+            Assert.Equal(1, button.CountOfObjects);
+            Assert.True(crate.Y < -1.5f, $"the crate should have dropped through the open hatch, it is at {crate}");
+        }
+        else
+        {
+            Assert.False(button.Pressed);
+            Assert.Equal(1.5f, crate.Y, 0.15f);
+        }
     }
 
     [Fact]
