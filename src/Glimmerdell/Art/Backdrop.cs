@@ -6,7 +6,7 @@ namespace Glimmerdell.Art;
 
 /// <summary>
 /// A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes; the second tale has its own
-/// autumn wood (<see cref="WoodBackdrop"/>).
+/// autumn wood (<see cref="WoodBackdrop"/>), the third its moonlit hills (<see cref="MoonBackdrop"/>).
 /// </summary>
 public static class Backdrop
 {
@@ -28,6 +28,11 @@ public static class Backdrop
         if (stage == 2)
         {
             WoodBackdrop.Add(root, sky, ground);
+            return root;
+        }
+        if (stage == 3)
+        {
+            MoonBackdrop.Add(root, sky, ground);
             return root;
         }
         Disc(root, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));

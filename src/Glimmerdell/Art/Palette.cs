@@ -23,14 +23,14 @@ public static class Palette
     {
         Color.FromRgb(0x7FC8F8), // meadow morning
         Color.FromRgb(0xF9A66C), // autumn wood
-        Color.FromRgb(0x8E7CC3), // moonlit hills
+        Color.FromRgb(0x5F6FB8), // moonlit hills: blue rather than purple, so Senior stands out
         Color.FromRgb(0x5BC0BE), // seaside
         Color.FromRgb(0xE76F8A), // candy castle
     };
 
     private static readonly Color[] StageGround =
     {
-        Color.FromRgb(0x7BC67E), Color.FromRgb(0xC9783F), Color.FromRgb(0x4E4A8C), Color.FromRgb(0xE9D8A6), Color.FromRgb(0xB84A6B),
+        Color.FromRgb(0x7BC67E), Color.FromRgb(0xC9783F), Color.FromRgb(0x3B4A7E), Color.FromRgb(0xE9D8A6), Color.FromRgb(0xB84A6B),
     };
 
     /// <summary>The sky of a stage; numbers outside 1 … 5 take stage 1's.</summary>

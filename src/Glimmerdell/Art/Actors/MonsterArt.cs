@@ -3,6 +3,7 @@ using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Level.Actors;
+using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Art.Actors;
 
@@ -74,7 +75,12 @@ internal static class MonsterArt
             .Animate(ActorPose.Tilt, PoseClips.Smooth(0.1f, 0f, 0.15f, -4f, 0.2f, 4f, 0.26f, 0f))
             .Looks(0f, LookBurst);
         burst.AddEvent(0f, ClipSounds.PlayOneOf3("monster_tap"));
-        burst.AddEvent(burst.Length, o => o.GetComponent<Monster>()?.DoCloud());
+        // The level's drop-ins ride on this event: what a monster (or a child of it) carries falls in as it vanishes.
+        burst.AddEvent(burst.Length, o =>
+        {
+            foreach (var drop in o.GetComponentsInChildren<Attachment>(includeInactive: true)) drop.AddAttachementOnScene();
+            o.GetComponent<Monster>()?.DoCloud();
+        });
         c.AddState("burst", burst);
 
         c.AddState("ice", PoseClips.Clip("ice", 1f, true, rest).Looks(0f, LookIce));

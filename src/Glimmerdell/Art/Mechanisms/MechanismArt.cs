@@ -19,7 +19,7 @@ namespace Glimmerdell.Art.Mechanisms;
 /// <item><term>tutorial_arrow, tutorial_tap, tutorial_ring</term><description>length 1.6, size 1, diameter 1.2: overlay pictures</description></item>
 /// <item><term>lift_platform</term><description>width 2, height 0.35: a platform for path movers</description></item>
 /// <item><term>jumper_spring</term><description>width 0.8, height 0.35: the springboard under a jumper monster, its top at the origin</description></item>
-/// <item><term>path_track</term><description>the dotted track of the object's path mover</description></item>
+/// <item><term>path_track</term><description>the dotted track of the object's path mover, or of the one named by `of`</description></item>
 /// <item><term>sparkles</term><description>radius 0.5, rate 4, color "#FFF6C8": twinkles around the object</description></item>
 /// </list>
 /// </summary>
@@ -66,7 +66,11 @@ public static class MechanismArt
             case "tutorial_ring": OverlayArt.Ring(o, Size(fields, "diameter", 1.2f)); break;
             case "lift_platform": PlatformArt.Platform(o, Size(fields, "width", 2f), Size(fields, "height", 0.35f)); break;
             case "jumper_spring": PlatformArt.Spring(o, Size(fields, "width", 0.8f), Size(fields, "height", 0.35f)); break;
-            case "path_track": o.AddComponent<PathTrack>().SortingOrder = -6; break;
+            case "path_track":
+                var track = o.AddComponent<PathTrack>();
+                track.SortingOrder = -6;
+                fields.Object("of", of => track.Of = of);
+                break;
             case "sparkles": Sparkles(o, Size(fields, "radius", 0.5f), Size(fields, "rate", 4f), fields.Color("color", Color.FromRgb(0xFFF6C8))); break;
         }
     }

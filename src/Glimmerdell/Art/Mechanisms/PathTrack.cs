@@ -1,5 +1,6 @@
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Objects;
 using Glimmerdell.Level.Mechanisms;
 
 namespace Glimmerdell.Art.Mechanisms;
@@ -17,10 +18,13 @@ public sealed class PathTrack : WorldRenderer
 
     public IReadOnlyList<Vector2> Stops => _stops;
 
+    /// <summary>The object whose path is drawn, when it is not this one: a monster or platform has a look of its own.</summary>
+    public GameObject? Of { get; set; }
+
     protected override void Start()
     {
         _stops.Clear();
-        var mover = GetComponent<MoveObjectByPoints>();
+        var mover = (Of ?? GameObject).GetComponent<MoveObjectByPoints>();
         if (mover == null) return;
         _stops.Add(mover.StartPosition.XY);
         foreach (var point in mover.points)

@@ -3,6 +3,7 @@ using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
 using Glimmerdell.Level.Mechanisms;
+using Glimmerdell.Tests.Level.Format;
 using Xunit;
 
 namespace Glimmerdell.Tests.Level.Mechanisms;
@@ -74,5 +75,57 @@ public class AttachmentTests
         rig.Host.RunFrames(1);
         Assert.Null(rig.Component<Attachment>("Holder").AddAttachementOnScene());
         Assert.True(rig.Host.LogLines.Contains("nothing to drop"));
+    }
+}
+
+/// <summary>A monster's burst is the scene event that drops what it carries, in a level played in the game.</summary>
+public class DropInOnBurstTests
+{
+    /// <summary>A crate template; a monster that carries the drop itself, and one whose child carries it.</summary>
+    private const string Carriers = """
+    {
+      "camera": { "position": [0, 0], "size": 5 },
+      "objects": [
+        { "id": "floor", "position": [0, -4], "collider": { "kind": "box", "size": [18, 0.5] }, "visual": { "kind": "ground" } },
+        { "id": "crate", "active": false, "body": {}, "collider": { "kind": "box", "size": [0.5, 0.5] }, "visual": { "kind": "wood" } },
+        { "id": "own", "position": [-3, 0], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [1, 1] },
+          "visual": { "kind": "monster_square" }, "components": { "Monster": {}, "Attachment": { "attachement": "crate" } } },
+        { "id": "viaChild", "position": [3, 0], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [1, 1] },
+          "visual": { "kind": "monster_square" }, "components": { "Monster": {} },
+          "children": [ { "id": "hatch", "position": [4, 3], "components": { "Attachment": { "attachement": "crate" } } } ] },
+        { "id": "plain", "position": [0, 2], "body": { "type": "kinematic" }, "collider": { "kind": "box", "size": [1, 1] },
+          "visual": { "kind": "monster_square" }, "components": { "Monster": {} } }
+      ],
+      "solution": { "taps": [], "stars": 1 }
+    }
+    """;
+
+    [Theory]
+    [InlineData("own", -3f, 0f)]       // where the monster was
+    [InlineData("viaChild", 4f, 3f)]   // at the child's local position, read as a world position
+    [InlineData("plain", float.NaN, float.NaN)]
+    public void A_burst_monster_drops_what_it_or_its_child_carries_once_as_it_vanishes(string tapped, float x, float y)
+    {
+        using var folder = new LevelFolder().With("Level_3_1", Carriers);
+        using var game = new ShellWithLevels(folder);
+        var level = game.Play(3, 1);
+        game.Host.RunSeconds(1f);
+        var scene = level.GameObject.Scene;
+        List<GameObject> Crates() => game.Runtime.FindObjectsOfType<Rigidbody2D>().Select(b => b.GameObject).Where(o => o.Name == "crate" && o.ActiveInHierarchy).ToList();
+        Assert.Empty(Crates());
+
+        var monster = scene.FindObject(tapped)!;
+        game.TapWorld(monster.Transform.Position.XY);
+        game.Host.RunFrames(3);
+        Assert.Empty(Crates());   // still bursting
+        Assert.True(game.Host.RunUntil(() => !monster.ActiveSelf, 60));
+        var crates = Crates();
+        if (float.IsNaN(x)) { Assert.Empty(crates); return; }
+        var crate = Assert.Single(crates);
+        Assert.Equal(x, crate.Transform.Position.X, 0.05f);
+        Assert.Equal(y, crate.Transform.Position.Y, 0.3f);
+        game.Host.RunSeconds(2f);
+        Assert.Single(Crates());
+        Assert.True(crate.Transform.Position.Y < y - 1f, "the drop-in falls");
     }
 }

@@ -117,6 +117,25 @@ public class MechanismFileTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_track_draws_the_path_of_the_object_it_names_from_where_that_object_woke(bool named)
+    {
+        var file = new FileScene();
+        using var rig = Level(file, s =>
+        {
+            var carrier = file.Object(s, "carrier", -3, 1);
+            carrier.AddComponent<MoveObjectByPoints>().points.Add(file.Object(s, "stop", 2, 1));
+            Assert.True(file.Look(file.Object(s, "track", 5, 5), named ? """{ "kind": "path_track", "of": "carrier" }""" : """{ "kind": "path_track" }"""));
+        });
+        rig.Host.RunSeconds(0.5f);
+        var stops = rig.Component<PathTrack>("track").Stops;
+        if (named) Assert.Equal(new[] { new Vector2(-3, 1), new Vector2(2, 1) }, stops);
+        else Assert.Empty(stops);   // a track of nothing draws nothing
+        Assert.Equal(0, file.Context.ErrorCount);
+    }
+
     [Fact]
     public void A_drop_in_names_its_template_by_id()
     {
