@@ -49,13 +49,13 @@ public static class SeaBackdrop
         sail.GameObject.Transform.LocalRotation = 8f;
 
         // The lighthouse on its rock, left of the middle, softened towards the sky.
-        Disc(root, "LightRock", new(0.12f, 0.62f), Vector2.Zero, 220, Color.Lerp(Rock, sky, 0.3f));
+        Widgets.Panel(root, "LightRock", new(0.12f, 0.56f), new(0, 8), new(240, 70), Color.Lerp(Rock, sky, 0.3f), 35).RaycastTarget = false;
         var tower = Color.Lerp(Foam, sky, 0.15f);
-        Widgets.Panel(root, "Tower", new(0.12f, 0.5f), Vector2.Zero, new(56, 190), tower, 10).RaycastTarget = false;
+        Widgets.Panel(root, "Tower", new(0.12f, 0.48f), Vector2.Zero, new(56, 150), tower, 10).RaycastTarget = false;
         for (int i = 0; i < 3; i++)
-            Widgets.Panel(root, "TowerStripe" + (i + 1), new(0.12f, 0.5f), new(0, -60 + i * 55), new(56, 24), Color.Lerp(Stripe, sky, 0.3f), 4).RaycastTarget = false;
-        Widgets.Panel(root, "Lamp", new(0.12f, 0.5f), new(0, -112), new(40, 34), Color.Lerp(Palette.Sun, Color.White, 0.3f), 8).RaycastTarget = false;
-        Widgets.Panel(root, "LampRoof", new(0.12f, 0.5f), new(0, -136), new(58, 18), Color.Lerp(Stripe, sky, 0.3f), 9).RaycastTarget = false;
+            Widgets.Panel(root, "TowerStripe" + (i + 1), new(0.12f, 0.48f), new(0, -45 + i * 45), new(56, 20), Color.Lerp(Stripe, sky, 0.3f), 4).RaycastTarget = false;
+        Widgets.Panel(root, "Lamp", new(0.12f, 0.48f), new(0, -92), new(40, 34), Color.Lerp(Palette.Sun, Color.White, 0.3f), 8).RaycastTarget = false;
+        Widgets.Panel(root, "LampRoof", new(0.12f, 0.48f), new(0, -116), new(58, 18), Color.Lerp(Stripe, sky, 0.3f), 9).RaycastTarget = false;
 
         // Gulls: two short strokes each.
         var gull = Color.Lerp(Palette.Ink, sky, 0.45f);
