@@ -11,38 +11,8 @@ public sealed class StageTwoTests
     [Fact]
     public void A_player_with_the_second_tale_open_plays_it_from_its_card_and_wins_level_2_1_by_turning_the_belt()
     {
-        var store = new Dictionary<string, int> { ["started"] = 1, ["tale2"] = 1, ["popup1"] = 1, ["stage_1_openLevel1"] = 1, ["stage_2_openLevel1"] = 1 };
-        using var game = GameProcess.WithStore(store);
-        int menu = game.WaitForIndex("Screen shown: MainMenu");
-        game.WaitForIndex("Scene unloaded: Preloader", after: menu);
-        var (px, py) = game.PositionOf("BT_Play", after: menu);
-
-        int played = game.LineCount;
-        game.Click(px, py);
-        int stages = game.WaitForIndex("Screen shown: StageMenu", after: played);
-        var card = game.PositionOf("Stage1", after: stages);
-        int dragged = game.LineCount;
-        game.Drag(card.X + 250, card.Y, card.X - 250, card.Y);
-        game.WaitForIndex("Position: Stage2 ", after: dragged);
-        Thread.Sleep(1000);   // the strip comes to rest within a second
-        var (sx, sy) = game.PositionOf("Stage2", after: dragged);
-
-        int pressed = game.LineCount;
-        game.Click(sx, sy);
-        // A tale opened by the store rather than by stars may show its cartoon first or go straight to its levels.
-        var (at, what) = game.WaitForFirst(["Screen shown: CartoonMenu", "Screen shown: Levels2Menu", "Scene loaded: Level_2_1"], after: pressed);
-        if (what.Contains("Cartoon", StringComparison.Ordinal))
-        {
-            var (kx, ky) = game.PositionOf("CartoonSkip", after: at);
-            game.Click(kx, ky);
-        }
-        else if (what.Contains("Levels2Menu", StringComparison.Ordinal))
-        {
-            game.WaitForIndex("Position: Levels2Back", after: at);
-            var (lx, ly) = game.PositionOf("1", after: at);
-            game.Click(lx, ly);
-        }
-        int level = game.WaitForIndex("Scene loaded: Level_2_1", after: pressed);
+        using var game = GameProcess.WithStore(TaleStart.Store(2));
+        int level = TaleStart.FirstLevel(game, 2);
         var (bx, by) = game.PositionOf("belt", after: level);
         Thread.Sleep(1500);   // the cover lifts and Junior settles against the wall
         string shot = game.Screenshot("stage-2-level-1");

@@ -83,4 +83,23 @@ public sealed class FragileHatTests
         Assert.False(hat.GameObject.ActiveSelf);
         Assert.Equal(before - 1, level.CountOfPops);
     }
+
+    [Fact]
+    public void Breaking_the_hat_while_she_jumps_off_it_still_lets_her_laugh_and_win()
+    {
+        // No spikes this time: she drops onto a plain floor, where only her laugh can end the level.
+        string level41 = OnAPost(fragile: true, dropHeight: 0.2f, hatX: 0f)
+            .Replace("\"visual\": { \"kind\": \"spike\" }, \"components\": { \"Spike\": {} }", "\"visual\": { \"kind\": \"wood\" }");
+        using var folder = new LevelFolder().With("Level_4_1", level41);
+        using var game = new ShellWithLevels(folder);
+        var level = game.Play(4, 1);
+        var jenny = game.Runtime.FindObjectOfType<Jenny>()!;
+        Assert.True(game.Host.RunUntil(() => jenny.startJump, 300));
+        Assert.Null(game.Runtime.FindObjectOfType<Spike>());
+
+        game.TapWorld(new Vector2(0f, 1.99f));
+
+        Assert.True(game.Host.RunUntil(() => level.isWin || level.isLose, 600), "the level never ended");
+        Assert.True(level.isWin);
+    }
 }
