@@ -11,8 +11,7 @@ public sealed class StageTwoTests
     [Fact]
     public void A_player_with_the_second_tale_open_plays_it_from_its_card_and_wins_level_2_1_by_turning_the_belt()
     {
-        var store = new Dictionary<string, int> { ["started"] = 1, ["tale2"] = 1, ["popup1"] = 1, ["stage_1_openLevel1"] = 1, ["stage_2_openLevel1"] = 1 };
-        using var game = GameProcess.WithStore(store);
+        using var game = GameProcess.WithStore(TaleJourney.Store(2));
         int level = TaleJourney.OpenFirstLevel(game, 2);
         var (bx, by) = game.PositionOf("belt", after: level);
         Thread.Sleep(1500);   // the cover lifts and Junior settles against the wall

@@ -6,7 +6,15 @@ namespace Glimmerdell.EndToEnd;
 /// </summary>
 public static class TaleJourney
 {
-    /// <summary>Opens level 1 of <paramref name="stage"/>; returns the index of the line that says it loaded.</summary>
+    /// <summary>The store of a player who has opened <paramref name="stage"/> and seen every tale's pop-up before it.</summary>
+    public static Dictionary<string, int> Store(int stage)
+    {
+        var store = new Dictionary<string, int> { ["started"] = 1, ["tale" + stage] = 1, ["stage_1_openLevel1"] = 1, ["stage_" + stage + "_openLevel1"] = 1 };
+        for (int k = 1; k < stage; k++) store["popup" + k] = 1;
+        return store;
+    }
+
+    /// <summary>Opens the tale's first level; the index of the log line that says it loaded.</summary>
     public static int OpenFirstLevel(GameProcess game, int stage)
     {
         int menu = game.WaitForIndex("Screen shown: MainMenu");
@@ -16,17 +24,16 @@ public static class TaleJourney
         int played = game.LineCount;
         game.Click(px, py);
         int stages = game.WaitForIndex("Screen shown: StageMenu", after: played);
-        int shown = stages;
-        for (int card = 2; card <= stage; card++)
+        var card = game.PositionOf("Stage1", after: stages);
+        // One page a drag; the locked cards on the way report no position, so only the last is waited for.
+        int dragged = game.LineCount;
+        for (int next = 2; next <= stage; next++)
         {
-            var (cx, cy) = game.PositionOf("Stage" + (card - 1), after: shown);
-            int dragged = game.LineCount;
-            game.Drag(cx + 250, cy, cx - 250, cy);
-            game.WaitForIndex($"Position: Stage{card} ", after: dragged);
+            game.Drag(card.X + 250, card.Y, card.X - 250, card.Y);
             Thread.Sleep(1000);   // the strip comes to rest within a second
-            shown = dragged;
         }
-        var (sx, sy) = game.PositionOf("Stage" + stage, after: shown);
+        game.WaitForIndex($"Position: Stage{stage} ", after: dragged);
+        var (sx, sy) = game.PositionOf("Stage" + stage, after: dragged);
 
         int pressed = game.LineCount;
         game.Click(sx, sy);

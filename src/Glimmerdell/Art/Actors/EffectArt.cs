@@ -150,7 +150,12 @@ internal static class EffectArt
             rb.Mass = 0.2f;
             rb.AngularDrag = 3f;
             rb.Velocity = push;
-            piece.AddComponent<BoxCollider2D>().Size = box;
+            // Pieces that pass through everything have no inertia for the effect's torque: they spin from the start.
+            rb.AngularVelocity = push.X < 0 ? 320f : -280f;
+            // The pieces pass through everything: a hat breaking under Jenny lets her fall instead of shoving her aside.
+            var collider = piece.AddComponent<BoxCollider2D>();
+            collider.Size = box;
+            collider.IsTrigger = true;
             var image = new GameObject("image", piece.Transform);
             image.Transform.LocalPosition = new Vector3(-middle.X, -middle.Y);
             var r = image.AddComponent<SpriteRenderer>();

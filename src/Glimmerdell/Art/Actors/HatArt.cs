@@ -9,7 +9,8 @@ namespace Glimmerdell.Art.Actors;
 /// <summary>
 /// The top hat, 1.0 × 0.8 units: a deep plum crown with a candy band and a flower, on a wide brim. When Jenny
 /// settles on it (its "state" 3) it squashes under her leap and springs back; halfway through it makes her laugh,
-/// and a fragile hat shatters as the clip ends.
+/// and a fragile hat (cracked, paler) shatters as the clip ends; a tap or a hard hit breaks it at once
+/// (<see cref="FragileHat"/>).
 /// </summary>
 internal static class HatArt
 {
@@ -24,10 +25,13 @@ internal static class HatArt
 
     public static void Build(GameObject o, bool fragile)
     {
-        var look = SpriteBook.Get("hat/whole", Width + 0.2f, Height + 0.2f, c => Paint(c));
+        var look = fragile
+            ? SpriteBook.Get("hat/cracked", Width + 0.2f, Height + 0.2f, PaintCracked)
+            : SpriteBook.Get("hat/whole", Width + 0.2f, Height + 0.2f, c => Paint(c));
         ActorParts.Dress(o, [look], Height / 2, Order);
         ActorParts.Animate(o, fragile ? s_fragile.Value : s_plain.Value);
         ActorParts.Ensure<JennyLaugh>(o);
+        if (fragile) ActorParts.Ensure<FragileHat>(o);
     }
 
     private static AnimatorController BuildController(bool shatters)
@@ -49,6 +53,21 @@ internal static class HatArt
         Shape.Polygon(-0.3f, -0.26f, 0.3f, -0.26f, 0.34f, 0.38f, -0.34f, 0.38f).Grow(0.02f);
 
     public static Shape BrimShape() => Shape.Ellipse(0f, -0.28f, 0.5f, 0.1f);
+
+    /// <summary>A fragile hat: the same hat, paler, with white cracks across its crown so it reads as breakable.</summary>
+    private static void PaintCracked(Canvas c)
+    {
+        Paint(c);
+        var crown = CrownShape();
+        c.Fill(crown, Tone.White with { A = 0.16f });
+        var crack = Shape.Capsule(-0.22f, 0.34f, -0.08f, 0.16f, 0.022f)
+            .Union(Shape.Capsule(-0.08f, 0.16f, -0.16f, 0.0f, 0.02f))
+            .Union(Shape.Capsule(-0.08f, 0.16f, 0.06f, 0.06f, 0.018f))
+            .Union(Shape.Capsule(0.2f, 0.36f, 0.12f, 0.22f, 0.02f))
+            .Union(Shape.Capsule(0.12f, 0.22f, 0.2f, 0.1f, 0.016f));
+        c.Fill(crack.Grow(0.014f), Tone.Ink, crown);
+        c.Fill(crack, Palette.Cream, crown);
+    }
 
     /// <summary>The whole hat; with the canvas masked, one piece of it.</summary>
     public static void Paint(Canvas c)
