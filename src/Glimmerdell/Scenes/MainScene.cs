@@ -77,9 +77,10 @@ public static class MainScene
         menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
         menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
+        menus.ratingSpacing = new RatingSpacing(settings.minutesBetweenRatingPrompts);
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
-        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
-        menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
+        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow, menus.ratingSpacing);
+        menus.rateMenu = RateMenu.Build(Screen("RateMenu"), menus.ratingSpacing);
         canvasObject.AddComponent<RateVisitWatcher>();
         // The candy offers, in drawing order: the shop comes up over the unlock dialog when candies fall short.
         menus.unblockTaleMenu = UnlockTaleMenu.Build(Screen("UnlockTaleMenu"));
