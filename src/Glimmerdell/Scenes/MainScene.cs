@@ -103,7 +103,7 @@ public static class MainScene
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
         AwardsSetup.Build(scene, canvasObject, menus);
         BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
-        LinksSetup.Build(scene);
+        LinksSetup.Build(scene).notOpened = menus.informMenu.LinkNotOpened;
 
         menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
         // The full-screen promotion comes up over the menus, under the shutter.
