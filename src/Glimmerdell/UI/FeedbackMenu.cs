@@ -79,6 +79,8 @@ public sealed class FeedbackMenu : RatingDialog
         Leave();
     }
 
+    protected override void BackKey() => BT_Close();
+
     private void Leave()
     {
         Close(click: false);
