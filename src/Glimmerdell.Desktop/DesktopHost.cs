@@ -132,7 +132,7 @@ public sealed class DesktopHost
 
     private int Loop(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts, RenderTarget target)
     {
-        var input = new DesktopInput(runtime);
+        var input = new DesktopInput(runtime, _options.Developer);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet) : null;
         bool labels = _options.Labels;

@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet]]\n" +
-        "                   [--level STAGE_LEVEL] [--labels]\n" +
+        "                   [--level STAGE_LEVEL] [--labels] [--dev]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -33,7 +33,17 @@ public sealed record DesktopOptions
     /// <summary>Each object's id drawn next to it in the open level (the developer view).</summary>
     public bool Labels { get; init; }
 
+    /// <summary>F1 opens the developer menu: always in a debug build, in a release build only with "--dev"
+    /// ("--developer"), so a player never lands in it by a stray key.</summary>
+    public bool Developer { get; init; } = DebugBuild;
+
     public bool ShowHelp { get; init; }
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -41,7 +51,7 @@ public sealed record DesktopOptions
         error = null;
         string? dataDir = null, shots = null;
         int width = DefaultWidth, height = DefaultHeight;
-        bool report = false, help = false, sheet = false, labels = false;
+        bool report = false, help = false, sheet = false, labels = false, developer = DebugBuild;
         (int, int)? level = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -79,6 +89,9 @@ public sealed record DesktopOptions
                 case "--labels":
                     labels = true;
                     break;
+                case "--dev" or "--developer":
+                    developer = true;
+                    break;
                 case "--report-positions":
                     report = true;
                     break;
@@ -103,6 +116,7 @@ public sealed record DesktopOptions
             StartLevel = level,
             Sheet = sheet,
             Labels = labels,
+            Developer = developer,
             ShowHelp = help,
         };
     }

@@ -23,14 +23,20 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels");
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--labels", "--dev");
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.ReportPositions);
         Assert.Equal("/tmp/s", o.ScreenshotDirectory);
         Assert.True(o.Sheet);
         Assert.True(o.Labels);
+        Assert.True(o.Developer);
         Assert.False(Parse().Sheet || Parse().Labels);
+        Assert.True(Parse("--developer").Developer);
+#if !DEBUG
+        // A player's start keeps F1 to itself.
+        Assert.False(Parse().Developer);
+#endif
     }
 
     [Fact]
