@@ -241,10 +241,17 @@ public sealed class GameMenu : Menu
     public void ManualUpdateCookie() => iconCookieUp?.SetActive(true);
 
     /// <summary>Pops left, with a minus sign once over the limit.</summary>
+    /// <summary>The pops left for the pop star. Past the limit the count runs on below zero, but the player sees 0 in
+    /// the warning colour, the star lost, rather than a puzzling "-1".</summary>
     public void ManualUpdateCount(int count)
     {
-        if (iconTapText != null) iconTapText.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (iconTapText == null) return;
+        _countColour ??= iconTapText.Color;
+        iconTapText.Text = Math.Max(0, count).ToString(CultureInfo.InvariantCulture);
+        iconTapText.Color = count < 0 ? Palette.Warning : _countColour.Value;
     }
+
+    private Color? _countColour;
 
     public void BT_Pause()
     {
