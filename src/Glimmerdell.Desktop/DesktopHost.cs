@@ -138,7 +138,7 @@ public sealed class DesktopHost
 
     private int Loop(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts, RenderTarget target)
     {
-        var input = new DesktopInput(runtime);
+        var input = new DesktopInput(runtime, _options.Developer);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;

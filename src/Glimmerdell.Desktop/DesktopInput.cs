@@ -7,11 +7,11 @@ namespace Glimmerdell.Desktop;
 
 /// <summary>
 /// The window's mouse and keys, fed to the game once a frame in render pixels. The left button is the finger;
-/// Escape is the back key; R is held for the level restart shortcut; F1 opens the developer menu; F3 shows the frame
+/// Escape is the back key; R is held for the level restart shortcut; F1 opens the developer menu (a developer's start only); F3 shows the frame
 /// counter; F9 asks for a screenshot; F11 or Alt+Enter toggles a
 /// borderless full-screen window. raylib polls buttons once a frame, so a press and release inside one frame is lost.
 /// </summary>
-public sealed class DesktopInput(GameRuntime runtime)
+public sealed class DesktopInput(GameRuntime runtime, bool developer)
 {
     private int _width, _height;
     private bool _down;
@@ -42,7 +42,7 @@ public sealed class DesktopInput(GameRuntime runtime)
         // R restarts a level opened on its own.
         if (Raylib.IsKeyPressed(KeyboardKey.R)) runtime.Input.KeyDown("R");
         if (Raylib.IsKeyReleased(KeyboardKey.R)) runtime.Input.KeyUp("R");
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
+        if (developer && Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) runtime.Post(() => DebugKeys.ToggleFrameCounter(runtime));
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F9);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet] [--stage N]]\n" +
-        "                   [--level STAGE_LEVEL] [--labels] [--frame-times FILE]\n" +
+        "                   [--level STAGE_LEVEL] [--labels] [--dev] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -39,7 +39,17 @@ public sealed record DesktopOptions
     /// <summary>Where to write every frame's length and allocation when the game ends, for the window benchmark.</summary>
     public string? FrameTimesFile { get; init; }
 
+    /// <summary>F1 opens the developer menu: always in a debug build, in a release build only with "--dev"
+    /// ("--developer"), so a player never lands in it by a stray key.</summary>
+    public bool Developer { get; init; } = DebugBuild;
+
     public bool ShowHelp { get; init; }
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -47,7 +57,7 @@ public sealed record DesktopOptions
         error = null;
         string? dataDir = null, shots = null, frameTimes = null;
         int width = DefaultWidth, height = DefaultHeight;
-        bool report = false, help = false, sheet = false, labels = false;
+        bool report = false, help = false, sheet = false, labels = false, developer = DebugBuild;
         (int, int)? level = null;
         int? stage = null;
         for (int i = 0; i < args.Count; i++)
@@ -97,6 +107,9 @@ public sealed record DesktopOptions
                 case "--labels":
                     labels = true;
                     break;
+                case "--dev" or "--developer":
+                    developer = true;
+                    break;
                 case "--report-positions":
                     report = true;
                     break;
@@ -124,6 +137,7 @@ public sealed record DesktopOptions
             ScreenshotStage = stage,
             Labels = labels,
             FrameTimesFile = frameTimes == null ? null : Path.GetFullPath(frameTimes),
+            Developer = developer,
             ShowHelp = help,
         };
     }

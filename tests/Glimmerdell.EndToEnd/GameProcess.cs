@@ -50,7 +50,8 @@ public sealed class GameProcess : IDisposable
 
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Paths.GameAssembly);
-        foreach (var a in new[] { "--data-dir", DataDir, "--report-positions" }) psi.ArgumentList.Add(a);
+        // The window tests start the game as its developers do, with F1's developer menu at hand.
+        foreach (var a in new[] { "--data-dir", DataDir, "--report-positions", "--dev" }) psi.ArgumentList.Add(a);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = _x.Display;
         psi.Environment["HOME"] = home;

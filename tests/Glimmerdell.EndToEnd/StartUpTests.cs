@@ -11,7 +11,7 @@ public sealed class StartUpTests
         using var game = new GameProcess();
 
         // The loader is up for a few frames only, too short to catch from outside; the screenshots run saves it.
-        game.WaitForLine("Loading text: \"Please Wait. Loading..\"");
+        game.WaitForLine("Loading text: \"Please wait. Loading…\"");
 
         game.WaitForLine("Screen shown: MainMenu");
         int unloaded = game.WaitForIndex("Scene unloaded: Preloader");

@@ -99,6 +99,8 @@ public sealed class DesktopDevice : IDevice
 
     public void Quit() => QuitRequested = true;
 
+    private const int OpenerVerdictMilliseconds = 500;
+
     /// <summary>Hands the address to the system's opener as one argument; no shell ever sees it.</summary>
     public bool OpenUrl(string url)
     {
@@ -115,8 +117,15 @@ public sealed class DesktopDevice : IDevice
         try
         {
             using var p = Process.Start(psi);
+            if (p == null) return false;
+            // An opener that finds no browser gives up at once; one that found one is still busy or done with 0.
+            if (p.WaitForExit(OpenerVerdictMilliseconds) && p.ExitCode != 0)
+            {
+                _log.Error($"The address {url} could not be opened: {psi.FileName} ended with {p.ExitCode}");
+                return false;
+            }
             _log.Info($"Opened address: {url}");
-            return p != null;
+            return true;
         }
         catch (Win32Exception ex)
         {

@@ -13,6 +13,8 @@ public sealed class HeadlessDevice : IDevice
     public string SystemLanguage { get; set; } = "English";
     public bool QuitCalled { get; private set; }
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>False plays a machine with no browser: every address fails to open.</summary>
+    public bool OpensAddresses { get; set; } = true;
     public (int Width, int Height, bool FullScreen)? LastResolution { get; private set; }
 
     public void SetResolution(int width, int height, bool fullScreen)
@@ -26,7 +28,7 @@ public sealed class HeadlessDevice : IDevice
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.TryAccept(url, out var accepted)) return false;
+        if (!OpensAddresses || !UrlPolicy.TryAccept(url, out var accepted)) return false;
         OpenedUrls.Add(accepted);
         return true;
     }

@@ -17,6 +17,8 @@ public static class Palette
     public static readonly Color SkyDeep = Color.FromRgb(0x3D5A9E);
     public static readonly Color Shade = Color.FromRgb(0x000000, 0.45f);
     public static readonly Color PanelBack = Color.FromRgb(0x3A2B5C, 0.94f);
+    /// <summary>The button that destroys something, such as the Yes that clears the progress.</summary>
+    public static readonly Color Warning = Color.FromRgb(0xE5484D);
     public static readonly Color Locked = Color.FromRgb(0x7A7391);
 
     private static readonly Color[] StageSky =

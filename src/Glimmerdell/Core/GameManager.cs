@@ -86,10 +86,7 @@ public sealed partial class GameManager : Component
     private void TellOfStoreRecovery(MenuManager? menus)
     {
         if (Runtime.Store is not SqliteKeyValueStore { Recovery: { } notice }) return;
-        var dialog = menus?.informMenu;
-        if (dialog?.info == null) return;
-        dialog.info.Text = notice;
-        dialog.Show();
+        menus?.informMenu?.Tell(notice);
     }
 
     private void PlayMusic() => SoundManager.instance?.PlayMusic("musicMenu", true);

@@ -54,6 +54,7 @@ public sealed class MenuManager : Component
     public Menu? skipLevelMenu;
     public Menu? gdprMenu;
     public Menu? rateFirstMenu;
+    public RatingSpacing? ratingSpacing;
     public Shutter? shutter;
     public GameObject? awardGUI;
     public GameObject? popupStage;

@@ -12,17 +12,19 @@ namespace Glimmerdell.Core;
 /// </summary>
 public sealed class PreloaderScript : Component
 {
+    public const string LoadingText = "Please wait. Loading…";
+
     public static readonly string[] Messages =
     {
-        "Caching graphics..",
-        "Generating landscapes..",
-        "Searching monsters..",
-        "Creating levels..",
-        "Creating the game mood..",
-        "Drinking a coffee..",
-        "Almost loaded..",
-        "A few moments, please..",
-        "Almost done..",
+        "Caching graphics…",
+        "Generating landscapes…",
+        "Searching monsters…",
+        "Creating levels…",
+        "Creating the game mood…",
+        "Drinking a coffee…",
+        "Almost loaded…",
+        "A few moments, please…",
+        "Almost done…",
     };
 
     public GameObject? dots;
@@ -41,7 +43,7 @@ public sealed class PreloaderScript : Component
         if (!keepAfterLoad)
         {
             // One frame shows the cover and its text; then the main scene loads and this scene goes the moment it is up.
-            SetText("Please Wait. Loading..");
+            SetText(LoadingText);
             yield return WaitForNextFrame.Instance;
             var quick = Runtime.Scenes.LoadSceneAsync(SceneNames.Game);
             while (!quick.IsDone) yield return WaitForNextFrame.Instance;
@@ -49,7 +51,7 @@ public sealed class PreloaderScript : Component
             yield break;
         }
         yield return new WaitForSecondsRealtime(0.1f);
-        SetText("Please Wait. Loading..");
+        SetText(LoadingText);
         var op = Runtime.Scenes.LoadSceneAsync(SceneNames.Game);
         yield return new WaitForSecondsRealtime(0.5f);
         while (!op.IsDone) yield return new WaitForSecondsRealtime(0.5f);

@@ -241,14 +241,21 @@ public sealed class Universe : Component
         if (HasShell) Live.In(SocialManager.instance, Runtime)?.ReportAchievemnt(id);
     }
 
-    /// <summary>The first rating screen once its time of the day has come (a minute after start-up), else the win screen.</summary>
+    /// <summary>The first rating screen once its time of the day has come (a minute after start-up), the player has
+    /// answered the consent dialog and no other rating question asked lately; else the win screen.</summary>
     public void ShowAuto()
     {
         var now = Runtime.Clock.Now;
         var menus = Menus;
         bool due = StoredDateTime.TryParseLongTime(Runtime.Store.GetString("rateMenu_time"), now.Date, out var earliest)
-            && AutoRatingRule.IsDue(earliest, now);
-        if (due && menus?.rateFirstMenu != null) menus.rateFirstMenu.Show();
+            && AutoRatingRule.IsDue(earliest, now)
+            && PlayerConsent.Given(Runtime.Store)
+            && menus?.ratingSpacing?.MayAsk(now) != false;
+        if (due && menus?.rateFirstMenu != null)
+        {
+            menus.ratingSpacing?.Asked(now);
+            menus.rateFirstMenu.Show();
+        }
         else ShowWinMenu();
     }
 

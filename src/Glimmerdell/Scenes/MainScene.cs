@@ -87,9 +87,10 @@ public static class MainScene
         menus.pauseMenu = PauseMenu.Build(Screen("PauseMenu"));
         menus.skipLevelMenu = SkipLevelMenu.Build(Screen("SkipLevelMenu"));
         menus.cartoonMenu = CartoonMenu.Build(Screen("CartoonMenu"));
+        menus.ratingSpacing = new RatingSpacing(settings.minutesBetweenRatingPrompts);
         menus.rateFirstMenu = RateMenuFirst.Build(Screen("RateMenuFirst"));
-        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow);
-        menus.rateMenu = RateMenu.Build(Screen("RateMenu"));
+        menus.feedbackMenu = FeedbackMenu.Build(Screen("FeedbackMenu"), settings.feedbackMinutesBeforeAutoShow, menus.ratingSpacing);
+        menus.rateMenu = RateMenu.Build(Screen("RateMenu"), menus.ratingSpacing);
         canvasObject.AddComponent<RateVisitWatcher>();
         // The candy offers, in drawing order: the shop comes up over the unlock dialog when candies fall short.
         menus.unblockTaleMenu = UnlockTaleMenu.Build(Screen("UnlockTaleMenu"));
@@ -115,7 +116,7 @@ public static class MainScene
         DevSettingsMenu.Build(Screen("DevSettingsMenu"));
         AwardsSetup.Build(scene, canvasObject, menus);
         BT_Award.Build(menus.mainMenu.GameObject, Widgets.BottomRight, new(-100, -120));
-        LinksSetup.Build(scene);
+        LinksSetup.Build(scene).notOpened = menus.informMenu.LinkNotOpened;
 
         menus.popupStage = UnlockedNewStage.Build(canvasObject).GameObject;
         // The full-screen promotion comes up over the menus, under the shutter.

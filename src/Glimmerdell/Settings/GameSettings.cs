@@ -40,6 +40,9 @@ public sealed record GameSettings
     /// <summary>Minutes before the feedback dialog first asks by itself; each later showing waits that much longer.</summary>
     public float feedbackMinutesBeforeAutoShow { get; init; } = 10;
 
+    /// <summary>Minutes that keep any two rating or feedback questions apart; 0 lets each ask by its own rule alone.</summary>
+    public float minutesBetweenRatingPrompts { get; init; } = 10;
+
     public string firstGameLink { get; init; } = "https://store.glimmerdell.example/details?id=example.glimmerdell.one";
 
     public static readonly GameSettings Defaults = new();

@@ -57,6 +57,8 @@ public static class SettingsLoader
             firstGameLink = r.Text("firstGameLink", d.firstGameLink),
             feedbackMinutesBeforeAutoShow = (float)r.Number("feedbackMinutesBeforeAutoShow", d.feedbackMinutesBeforeAutoShow,
                 x => x > 0 && x <= 10080, "a number of minutes above 0, at most a week"),
+            minutesBetweenRatingPrompts = (float)r.Number("minutesBetweenRatingPrompts", d.minutesBetweenRatingPrompts,
+                x => x >= 0 && x <= 10080, "a number of minutes from 0 to a week"),
         };
         r.ReportUnknown();
         return s;

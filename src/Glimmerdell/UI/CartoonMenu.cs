@@ -90,6 +90,13 @@ public sealed class CartoonMenu : Menu
 
     public void BT_Skip() => StartLevel();
 
+    /// <summary>The back key skips, as the skip button does.</summary>
+    public override bool OnBackKey()
+    {
+        BT_Skip();
+        return true;
+    }
+
     /// <summary>
     /// Level 1 of the tale starts behind the shutter with the tale's music; the skip button and the cartoon's own
     /// button both end here. Only the first press counts.

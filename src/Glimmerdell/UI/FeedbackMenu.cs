@@ -15,14 +15,15 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class FeedbackMenu : RatingDialog
 {
-    public const string Question = "Do you like Glimmerdell?\nCould you please rate it in Store? It will help us to make more quality games!";
+    public const string Question = "Do you like Glimmerdell 2?\nCould you please rate it in the store? It will help us make more great games!";
 
     public UIText? question;
 
-    public static FeedbackMenu Build(GameObject screen, double minutesBeforeAutoShow)
+    public static FeedbackMenu Build(GameObject screen, double minutesBeforeAutoShow, RatingSpacing? spacing = null)
     {
         var menu = screen.AddComponent<FeedbackMenu>();
         menu.minutesBeforeAutoShow = minutesBeforeAutoShow;
+        menu.spacing = spacing;
         menu.blocksLevelTaps = true;
         var panel = Frame(screen, menu, "Do you like it?", "feedback_title");
         var heart = Widgets.Panel(panel, "Heart", Widgets.Top, new(0, 150), new(120, 120), Color.White, 0);
@@ -77,6 +78,8 @@ public sealed class FeedbackMenu : RatingDialog
         SoundManager.Click();
         Leave();
     }
+
+    protected override void BackKey() => BT_Close();
 
     private void Leave()
     {

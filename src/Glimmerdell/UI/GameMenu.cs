@@ -6,7 +6,9 @@ using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Physics;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
@@ -166,6 +168,7 @@ public sealed class GameMenu : Menu
         ani?.SetInteger("state", 0);
         skiped = false;
         introOffered = false;
+        introWait = 0f;
         int stage = Game?.currentStage ?? 1;
         if (stage >= 1 && stage <= cookies.Count)
         {
@@ -198,15 +201,26 @@ public sealed class GameMenu : Menu
         Ring();
     }
 
-    // Alarmy is introduced once the level is in view and takes taps, at most once a showing.
+    // Alarmy is introduced once the level is in view, takes taps and Junior has landed, at most once a showing.
     private bool introOffered;
+    private float introWait;
+
+    /// <summary>Seconds the introduction waits at most for Junior to come to rest (a level may keep him moving).</summary>
+    public const float IntroMaxWait = 3f;
+    private const float AtRestSpeed = 0.1f;
 
     private void OfferBoosterIntro()
     {
         if (introOffered || Level is not { canTap: true } || Menus?.shutter is { GameObject.ActiveSelf: true }) return;
+        introWait += Runtime.Time.DeltaTime;
+        if (introWait < IntroMaxWait && !JuniorAtRest(Runtime)) return;
         introOffered = true;
         NewBoosterMenu.OfferOnce(Runtime);
     }
+
+    /// <summary>True when no Junior of the level is moving (a Junior without a body counts as at rest).</summary>
+    public static bool JuniorAtRest(GameRuntime runtime) =>
+        runtime.FindObjectsOfType<Junior>().TrueForAll(j => (j.GetComponent<Rigidbody2D>()?.Velocity.Length ?? 0f) < AtRestSpeed);
 
     // Alarmy shakes on his button while he rings, on real time so that he rings on behind a pause.
     private float ringTime;
@@ -276,10 +290,17 @@ public sealed class GameMenu : Menu
     public void ManualUpdateCookie() => iconCookieUp?.SetActive(true);
 
     /// <summary>Pops left, with a minus sign once over the limit.</summary>
+    /// <summary>The pops left for the pop star. Past the limit the count runs on below zero, but the player sees 0 in
+    /// the warning colour, the star lost, rather than a puzzling "-1".</summary>
     public void ManualUpdateCount(int count)
     {
-        if (iconTapText != null) iconTapText.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (iconTapText == null) return;
+        _countColour ??= iconTapText.Color;
+        iconTapText.Text = Math.Max(0, count).ToString(CultureInfo.InvariantCulture);
+        iconTapText.Color = count < 0 ? Palette.Warning : _countColour.Value;
     }
+
+    private Color? _countColour;
 
     public void BT_Pause()
     {

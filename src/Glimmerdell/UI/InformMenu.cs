@@ -1,4 +1,5 @@
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.Art;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.UI.Dialogs;
@@ -29,4 +30,15 @@ public sealed class InformMenu : Dialog
     public UIText? buttonOk;
 
     public void BT_Close() => Close();
+
+    /// <summary>Shows the dialog with a message of its own.</summary>
+    public void Tell(string message)
+    {
+        if (info != null) info.Text = message;
+        Show();
+    }
+
+    /// <summary>Tells the player that an address did not open, naming it so they can open it themselves.</summary>
+    public void LinkNotOpened(string address) =>
+        Tell(LocalisationManager.GetValue("link_not_opened", "This page could not be opened:") + "\n" + address);
 }

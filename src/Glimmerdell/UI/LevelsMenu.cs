@@ -83,7 +83,8 @@ public sealed class LevelsMenu : PagedMenu
     protected override void Awake()
     {
         countOfStages = levelPlates.Count;
-        for (int i = 0; i < toggles.Count; i++) toggles[i].SetActive(i < countOfStages);
+        // A single page needs no dot to say which page it is.
+        for (int i = 0; i < toggles.Count; i++) toggles[i].SetActive(i < countOfStages && countOfStages > 1);
         for (int p = 0; p < levelPlates.Count; p++)
         {
             foreach (var child in levelPlates[p].Transform.Children.ToArray())

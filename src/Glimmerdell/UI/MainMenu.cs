@@ -146,8 +146,8 @@ public sealed class MainMenu : Menu
     public void BT_FacebookLogin()
     {
         SoundManager.Click();
-        LinksManager.instance?.Facebook();
-        SocialManager.instance?.ReportDelayedAchievement("Follower");
+        // The award stands for a visit: a page that never opened earns nothing.
+        if (LinksManager.instance?.Facebook() == true) SocialManager.instance?.ReportDelayedAchievement("Follower");
     }
 
     public void BT_MoreGames() => LinksManager.instance?.MoreGames();

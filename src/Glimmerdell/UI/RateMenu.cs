@@ -11,9 +11,10 @@ namespace Glimmerdell.UI;
 /// </summary>
 public sealed class RateMenu : RatingDialog
 {
-    public static RateMenu Build(GameObject screen)
+    public static RateMenu Build(GameObject screen, RatingSpacing? spacing = null)
     {
         var menu = screen.AddComponent<RateMenu>();
+        menu.spacing = spacing;
         menu.minutesBeforeAutoShow = 3;
         var panel = Frame(screen, menu, "Rate us!", "rate_title");
         for (int i = 0; i < 5; i++)

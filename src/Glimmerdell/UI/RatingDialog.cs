@@ -17,6 +17,9 @@ public abstract class RatingDialog : Dialog
     public int countOfShows = 1;
     public bool goToRateIt;
 
+    /// <summary>Shared by every rating question; null leaves this one to its own rule.</summary>
+    public RatingSpacing? spacing;
+
     /// <summary>The shade, the panel that fits the screen and the leaving animation; returns the panel.</summary>
     protected static GameObject Frame(GameObject screen, RatingDialog dialog, string title, string titleId)
     {
@@ -26,11 +29,15 @@ public abstract class RatingDialog : Dialog
     }
 
     /// <summary>Shows the dialog when its self-timed showing is due; never once the game counts as rated, and not
-    /// before the player has answered the consent dialog (a showing that falls due meanwhile waits).</summary>
+    /// before the player has answered the consent dialog, nor soon after another rating question (a showing that falls
+    /// due meanwhile waits).</summary>
     public void ShowAuto()
     {
+        var now = Runtime.Clock.Now;
         if (Economy.Progress.Rated || !Economy.PlayerConsent.Given(Runtime.Store)) return;
-        if (!SelfTimedShowing.Step(ref timerWorks, ref startTime, ref countOfShows, minutesBeforeAutoShow, Runtime.Clock.Now)) return;
+        if (spacing != null && !spacing.MayAsk(now)) return;
+        if (!SelfTimedShowing.Step(ref timerWorks, ref startTime, ref countOfShows, minutesBeforeAutoShow, now)) return;
+        spacing?.Asked(now);
         OnDue();
     }
 

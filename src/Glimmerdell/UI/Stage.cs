@@ -22,6 +22,8 @@ public sealed class Stage : Component
     public UIText? countOfStars;
     public GameObject? plateStars;
     public GameObject? locker;
+    /// <summary>On a locked card, over the veiled picture: how many stars open the tale, "20 stars to open".</summary>
+    public LocalisedFormat? opensWith;
     public GameObject? comingSoon;
     public GameObject? comics;
 
@@ -70,6 +72,9 @@ public sealed class Stage : Component
         s.comics = picture.GameObject;
 
         s.locker = BuildLocker(card);
+        var opens = Widgets.Label(s.locker, "OpensWith", "", Widgets.Top, new(0, 36), new(540, 44), 30, Palette.Cream, bold: true);
+        opens.OutlineColor = Palette.Ink; opens.OutlineWidth = 3;
+        s.opensWith = LocalisedFormat.Attach(opens, "stars_to_open", "{0} stars to open");
         if (onUnlock != null && stage is >= 2 and <= 5) s.unlockButton = BuildUnlock(s.locker, stage, onUnlock, out s.unlockPrice);
         s.plateStars = Plate(card, "PlateStars", out s.countOfStars);
         s.plateEarned = Plate(card, "PlateEarned", out s.countOfEarned);

@@ -125,6 +125,8 @@ public sealed class StageMenu : PagedMenu
                 card.countOfStars.GameObject.SetActive(true);
                 card.countOfStars.Text = total.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
             }
+            // "0/20" alone reads like a score; the veil says what the second number means.
+            if (locked && card.opensWith != null) card.opensWith.Value = needed.ToString(CultureInfo.InvariantCulture);
             if (!locked) card.ShowEarned();
             if (locked && card.unlockPrice != null) card.unlockPrice.Text = price.ToString(CultureInfo.InvariantCulture);
         }

@@ -79,7 +79,7 @@ public sealed class WinMenu : Menu
         var candyBack = Widgets.Panel(candies, "Back", Widgets.Centre, default, new(250, 80), Palette.Ink with { A = 0.55f }, 40);
         candyBack.RaycastTarget = false;
         IconButtons.Picture(candies, "Candy", ScreenIcons.Candy, Widgets.Centre, new(-62, 0), 112);
-        menu.coinsText = IconButtons.Caption(candies, "Value", "+0", Widgets.Centre, new(42, 0), new(130, 70), 48);
+        menu.coinsText = IconButtons.Caption(candies, "Value", "0", Widgets.Centre, new(42, 0), new(130, 70), 48);
         candies.AddComponent<CanvasGroup>();
         menu.coinsRow = candies;
 
@@ -150,6 +150,7 @@ public sealed class WinMenu : Menu
     public Template? burst_fx;
     public int countOfStars;
     private int coins;
+    private int worth;
     public GameObject? oneMoreStar;
     private readonly List<GameObject> fxs = new();
     private bool isFxed;
@@ -199,7 +200,6 @@ public sealed class WinMenu : Menu
             completeText.Text = LocalisationManager.GetValue(TextIds.Win(stars), completeText.Text);
             completeText.Font = LocalisationManager.FontFor(bold: true);
         }
-        if (coinsText != null) coinsText.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         if (coinsRow != null) coinsRow.SetActive(false);
         var ads = Live.In(AdsManager.instance, Runtime);
         bool offer = stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady();
@@ -217,6 +217,9 @@ public sealed class WinMenu : Menu
         if (stage == 1 && levelNumber == 9) SetMarker(ProgressKeys.MarkerA);
         if (stage == 1 && levelNumber == 14) SetMarker(ProgressKeys.MarkerB);
         Progress.SaveLevel(stage, levelNumber, true, _starList, 0, coins);
+        // Winning never adds to the balance: the row shows what the level is worth, the best result kept with it.
+        worth = Progress.LoadLevel(stage, levelNumber, "coins");
+        if (coinsText != null) coinsText.Text = worth.ToString(CultureInfo.InvariantCulture);
         StartCoroutine(c_Awards());
     }
 
@@ -253,10 +256,10 @@ public sealed class WinMenu : Menu
         SoundManager.PlaySfx("star" + n.ToString(CultureInfo.InvariantCulture), 1f, "sound", false, 3);
     }
 
-    /// <summary>From the screen's animation, after the stars: the candies of this result, when it is worth any.</summary>
+    /// <summary>From the screen's animation, after the stars: the level's candy worth, when it is worth any.</summary>
     public void ShowCoins()
     {
-        if (coins <= 0 || coinsRow == null) return;
+        if (worth <= 0 || coinsRow == null) return;
         coinsRow.SetActive(true);
         if (coinsRow.GetComponent<CanvasGroup>() is { } group)
         {
@@ -327,6 +330,13 @@ public sealed class WinMenu : Menu
     public void BT_Next() => Leave(StateAfterAd.Next);
     public void BT_Restart() => Leave(StateAfterAd.Restart);
     public void BT_LevelsMenu() => Leave(StateAfterAd.Exit);
+
+    /// <summary>The back key leads to the level menu, as its button does.</summary>
+    public override bool OnBackKey()
+    {
+        BT_LevelsMenu();
+        return true;
+    }
 
     public void BT_RemoveAds()
     {

@@ -24,7 +24,7 @@ public sealed class StartUpSceneTests
         Assert.True(host.Runtime.Scenes.IsLoaded(SceneNames.Game));
         Assert.True(MenuManager.instance!.mainMenu!.onScene);
         var lines = host.LogLines.Lines.Select(l => l.Line).ToList();
-        Assert.Contains("Loading text: \"Please Wait. Loading..\"", lines);
+        Assert.Contains("Loading text: \"Please wait. Loading…\"", lines);
         Assert.DoesNotContain(lines, l => l.Contains(PreloaderScript.Messages[0]));
     }
 

@@ -23,7 +23,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--stage", "3", "--labels", "--frame-times", "/tmp/f.txt");
+        var o = Parse("--data-dir", "/tmp/d", "--windowed", "1600x900", "--report-positions", "--screenshots", "/tmp/s", "--sheet", "--stage", "3", "--labels", "--dev", "--frame-times", "/tmp/f.txt");
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.ReportPositions);
@@ -31,8 +31,14 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Sheet);
         Assert.Equal(3, o.ScreenshotStage);
         Assert.True(o.Labels);
+        Assert.True(o.Developer);
         Assert.False(Parse().Sheet || Parse().Labels);
         Assert.Equal("/tmp/f.txt", o.FrameTimesFile);
+        Assert.True(Parse("--developer").Developer);
+#if !DEBUG
+        // A player's start keeps F1 to itself.
+        Assert.False(Parse().Developer);
+#endif
     }
 
     [Fact]

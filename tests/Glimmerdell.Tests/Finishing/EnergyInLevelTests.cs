@@ -1,5 +1,7 @@
 using Glimmerdell.Economy;
 using Glimmerdell.Level;
+using Glimmerdell.Level.Actors;
+using Glimmerdell.UI;
 using Glimmerdell.UI.Energy;
 using Xunit;
 
@@ -72,14 +74,19 @@ public sealed class EnergyInLevelTests
     [Fact]
     public void Alarmy_is_introduced_once_after_enough_restarts()
     {
-        using var rig = new FinishRig();
+        using var rig = new FinishRig(junior: true);
         rig.Game.showBoosterAfterRestarts = 2;
         rig.Open(2, 7);
         var intro = (NewBoosterMenu)rig.Menus.newBoostersMenu!;
         Assert.False(intro.onScene);
 
         Restart(rig);
+        // Junior drops into the restarted level: the introduction waits until he has landed.
+        Assert.NotEmpty(rig.Runtime.FindObjectsOfType<Junior>());
+        Assert.Equal(GameMenu.JuniorAtRest(rig.Runtime), intro.onScene);
+        rig.Host.RunUntil(() => intro.onScene, 60 * (int)GameMenu.IntroMaxWait + 10);
         Assert.True(intro.onScene);
+        Assert.True(GameMenu.JuniorAtRest(rig.Runtime), "Junior is still moving");
         Assert.Equal("Booster is unlocked!", intro.Header_text!.Text);
         Assert.False(rig.Universe.canTap);
         rig.Host.RunSeconds(0.4f);

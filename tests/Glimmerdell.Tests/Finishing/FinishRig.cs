@@ -6,6 +6,7 @@ using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
+using Glimmerdell.Engine.Physics;
 using Glimmerdell.Level;
 using Glimmerdell.Level.Actors;
 using Glimmerdell.Level.Tools;
@@ -31,9 +32,10 @@ internal sealed class FinishRig : IDisposable
 
     private readonly bool _hat;
 
-    public FinishRig(bool hat = false, Action<FinishRig>? beforeStart = null)
+    public FinishRig(bool hat = false, Action<FinishRig>? beforeStart = null, bool junior = false)
     {
         _hat = hat;
+        _junior = junior;
         Host = new HeadlessHost();
         GameScenes.Register(Host.Runtime);
         for (int stage = 1; stage <= 5; stage++)
@@ -109,6 +111,8 @@ internal sealed class FinishRig : IDisposable
 
     public int SeniorState => Senior.animator!.GetInteger("state");
 
+    private readonly bool _junior;
+
     private void Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
@@ -132,6 +136,20 @@ internal sealed class FinishRig : IDisposable
             jenny.Transform.Position = new Vector3(-3, 0, 0);
             jenny.AddComponent<Animator>();
             jenny.AddComponent<Jenny>();
+        }
+
+        if (_junior)
+        {
+            // Junior drops in from above onto a floor, as he does at the start of a real level.
+            var floor = scene.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -4, 0);
+            floor.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+            floor.AddComponent<BoxCollider2D>().Size = new Vector2(30f, 1f);
+            var j = scene.CreateObject("Junior");
+            j.Transform.Position = new Vector3(-4, 4, 0);
+            j.AddComponent<Rigidbody2D>();
+            j.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+            j.AddComponent<Junior>();
         }
 
         var u = scene.CreateObject("Universe").AddComponent<Universe>();

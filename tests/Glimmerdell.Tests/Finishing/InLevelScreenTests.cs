@@ -8,13 +8,19 @@ namespace Glimmerdell.Tests.Finishing;
 public sealed class InLevelScreenTests
 {
     [Fact]
-    public void The_bar_shows_the_level_and_the_pops_left_with_a_minus_sign_past_the_limit()
+    public void The_bar_shows_the_level_and_the_pops_left_stopping_at_0_in_the_warning_colour_past_the_limit()
     {
         using var rig = new FinishRig();
         rig.Open(3, 12);
         Assert.Equal("Level 12", rig.Bar.levelText!.Text);
+        rig.Bar.ManualUpdateCount(1);
+        var calm = rig.Bar.iconTapText!.Color;
+        Assert.NotEqual(Glimmerdell.Art.Palette.Warning, calm);
         rig.Bar.ManualUpdateCount(-2);
-        Assert.Equal("-2", rig.Bar.iconTapText!.Text);
+        Assert.Equal("0", rig.Bar.iconTapText.Text);
+        Assert.Equal(Glimmerdell.Art.Palette.Warning, rig.Bar.iconTapText.Color);
+        rig.Bar.ManualUpdateCount(3);   // a restarted level starts calm again
+        Assert.Equal(("3", calm), (rig.Bar.iconTapText.Text, rig.Bar.iconTapText.Color));
     }
 
     [Fact]

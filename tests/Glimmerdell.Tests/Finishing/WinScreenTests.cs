@@ -40,7 +40,7 @@ public sealed class WinScreenTests
 
         rig.RunWinAnimation();
         Assert.Equal(candies > 0, rig.Win.coinsRow!.ActiveSelf);
-        Assert.Equal("+" + candies, rig.Win.coinsText!.Text);
+        Assert.Equal(candies.ToString(), rig.Win.coinsText!.Text);
     }
 
     [Fact]
@@ -83,6 +83,10 @@ public sealed class WinScreenTests
         Assert.Equal(10, Progress.LoadLevel(2, 5, "coins"));
         Assert.Equal(3, Progress.TotalStars(2));
         Assert.Equal("Well done!", rig.Win.completeText!.Text);
+        // The row shows the level's worth, not this result's, and never as a gain.
+        rig.RunWinAnimation();
+        Assert.True(rig.Win.coinsRow!.ActiveSelf);
+        Assert.Equal("10", rig.Win.coinsText!.Text);
     }
 
     [Theory]
@@ -261,8 +265,10 @@ public sealed class WinScreenTests
         Assert.True(rig.Menus.stageMenu!.onScene);
     }
 
-    [Fact]
-    public void Exit_leads_to_the_level_list_and_leaving_clears_the_bursts_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Exit_or_the_back_key_leads_to_the_level_list_and_leaving_clears_the_bursts_at_once(bool backKey)
     {
         using var rig = new FinishRig();
         rig.Remote.firstTimeAdsInLevel = 100;
@@ -270,7 +276,8 @@ public sealed class WinScreenTests
         rig.ShowWin(3);
         rig.Host.RunSeconds(1.1f);
         Assert.NotEmpty(rig.Win.Effects);
-        rig.Win.BT_LevelsMenu();
+        if (backKey) rig.Host.PressBack();
+        else rig.Win.BT_LevelsMenu();
         Assert.Empty(rig.Win.Effects);
         rig.Host.RunUntil(() => rig.Menus.levels1Menu!.onScene && !rig.Menus.shutter!.GameObject.ActiveSelf, 600);
         Assert.False(rig.Game.inLevel);

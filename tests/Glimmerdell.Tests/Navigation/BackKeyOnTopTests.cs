@@ -54,6 +54,23 @@ public sealed class BackKeyOnTopTests
         Assert.True(game.Menus.mainMenu!.onScene);
     }
 
+    [Fact]
+    public void On_the_title_screen_a_press_closes_the_feedback_question_as_its_close_button_does()
+    {
+        using var game = new NavGame();
+        var feedback = (Glimmerdell.UI.FeedbackMenu)game.Menus.feedbackMenu!;
+        feedback.Show();
+        game.Host.RunSeconds(0.5f);
+
+        game.Host.PressBack();
+        game.Host.RunSeconds(0.5f);
+
+        Assert.False(feedback.onScene);
+        Assert.False(Progress.Rated);
+        Assert.False(game.Menus.quitMenu!.onScene);
+        Assert.True(game.Menus.mainMenu!.onScene);
+    }
+
     private static (Dialog Top, Dialog? Below) Open(NavGame game, OnTop onTop)
     {
         var energy = (Dialog)game.Menus.energyMenu!;

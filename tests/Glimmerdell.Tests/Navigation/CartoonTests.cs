@@ -19,14 +19,17 @@ public sealed class CartoonTests
         return t;
     }
 
-    [Fact]
-    public void Skipping_the_third_tale_s_cartoon_starts_its_first_level_with_its_music()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skipping_the_third_tale_s_cartoon_starts_its_first_level_with_its_music(bool backKey)
     {
         using var t = AtCartoon(3, "Level_3_1");
         t.Settle();
         t.Game.currentLevel = 7;
 
-        t.Tap("CartoonSkip");
+        if (backKey) t.Host.PressBack();
+        else t.Tap("CartoonSkip");
         Assert.Contains(t.Audio.Playing, v => v.ClipName == "gameMusic3");
         t.Settle();
 

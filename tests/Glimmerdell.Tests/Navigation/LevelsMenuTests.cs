@@ -144,6 +144,16 @@ public sealed class LevelsMenuTests
         Assert.False(menu.onScene);
     }
 
+    [Theory]
+    [InlineData(1, 0)]   // fifteen levels, one page: no dot
+    [InlineData(2, 2)]
+    public void Page_dots_show_only_when_there_is_more_than_one_page(int stage, int dots)
+    {
+        using var t = new NavGame();
+        var menu = t.OpenLevelsMenu(stage);
+        Assert.Equal(dots, menu.toggles.Count(d => d.ActiveSelf));
+    }
+
     [Fact]
     public void With_one_page_drags_do_nothing()
     {

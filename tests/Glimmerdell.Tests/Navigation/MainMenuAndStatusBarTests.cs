@@ -1,5 +1,6 @@
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Platform;
+using Glimmerdell.Monetisation.Links;
 using Glimmerdell.UI;
 using Xunit;
 
@@ -102,6 +103,24 @@ public sealed class MainMenuAndStatusBarTests
         Assert.StartsWith("https://social.", device.OpenedUrls[0], StringComparison.Ordinal);
         Assert.Contains("q=pub", device.OpenedUrls[1], StringComparison.Ordinal);
         Assert.True(t.Menus.mainMenu!.onScene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_maker_s_page_earns_the_follower_award_only_when_it_opened_and_a_failure_names_the_address(bool opens)
+    {
+        using var t = new NavGame();
+        var device = (HeadlessDevice)t.Host.Device;
+        device.OpensAddresses = opens;
+
+        t.Tap("BT_FacebookLogin");
+        t.Host.RunSeconds(3f);
+
+        var notice = (InformMenu)t.Menus.informMenu!;
+        Assert.Equal(!opens, notice.onScene);
+        if (!opens) Assert.Equal("This page could not be opened:\n" + LinksManager.instance!.urlFacebook, notice.info!.Text);
+        Assert.Equal(opens, t.Host.LogLines.Contains("Achievement opened: Follower"));
     }
 
     [Fact]

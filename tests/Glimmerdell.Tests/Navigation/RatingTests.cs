@@ -126,6 +126,7 @@ public sealed class RatingTests
     {
         using var t = new NavGame();
         var rate = (RateMenu)t.Menus.rateMenu!;
+        rate.spacing = null;   // its own rule alone
         var start = t.Runtime.Clock.Now;
         rate.ShowAuto();
         Assert.False(rate.onScene);
@@ -164,5 +165,35 @@ public sealed class RatingTests
         t.Host.RunSeconds(0.5f);
         Assert.False(rate.onScene);
         Assert.False(Progress.Rated);
+    }
+
+    /// <summary>The feedback question asks first; the rate dialog, due three minutes on, waits ten after it (or not at
+    /// all when the spacing is off).</summary>
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(0, 0)]
+    public void The_rate_dialog_waits_the_set_minutes_after_the_feedback_question(int spacingMinutes, int waitedMinutes)
+    {
+        using var t = new NavGame();
+        var feedback = (FeedbackMenu)t.Menus.feedbackMenu!;
+        var rate = (RateMenu)t.Menus.rateMenu!;
+        feedback.spacing = rate.spacing = t.Menus.ratingSpacing = new RatingSpacing(spacingMinutes);
+        feedback.ShowAuto();
+        rate.ShowAuto();
+        t.Host.AdvanceWallClock(TimeSpan.FromMinutes(10));
+        feedback.ShowAuto();
+        Assert.True(feedback.onScene);
+        feedback.BT_Close();
+        t.Host.RunSeconds(0.5f);
+
+        int waited = 0;
+        for (rate.ShowAuto(); !rate.onScene && waited < 30; rate.ShowAuto())
+        {
+            t.Host.AdvanceWallClock(TimeSpan.FromMinutes(1));
+            waited++;
+        }
+
+        Assert.True(rate.onScene);
+        Assert.Equal(waitedMinutes, waited);
     }
 }

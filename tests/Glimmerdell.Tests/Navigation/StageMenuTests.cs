@@ -1,4 +1,5 @@
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.UI;
@@ -38,7 +39,9 @@ public sealed class StageMenuTests
         Assert.True(third.locker!.ActiveSelf);
         Assert.True(third.plateStars!.ActiveSelf);
         Assert.Equal("44/45", third.countOfStars!.Text);
+        Assert.Equal("45 stars to open", third.opensWith!.GetComponent<UIText>()!.Text);
         Assert.Equal("44/75", Card(menu, 4).countOfStars!.Text);
+        Assert.Equal("75 stars to open", Card(menu, 4).opensWith!.GetComponent<UIText>()!.Text);
         Assert.Equal("44/45", Card(menu, 1).countOfEarned!.Text);
     }
 

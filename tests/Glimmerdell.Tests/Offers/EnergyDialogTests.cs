@@ -30,7 +30,7 @@ public sealed class EnergyDialogTests
         t.Tap("HUDAddEnergy");
         Assert.True(dialog.onScene);
         Assert.Equal(0, dialog.typeOfMenu);
-        Assert.Equal(("Energy", "Do you want to refill energy?", "Restore full energy", "Watch video Ad to resore full energy", "100", "Free"),
+        Assert.Equal(("Energy", "Do you want to refill energy?", "Restore full energy", "Watch a video ad to restore full energy", "100", "Free"),
             (dialog.Header_text!.Text, dialog.Description_text!.Text, dialog.Value1_Description_text!.Text,
              dialog.Value2_Description_text!.Text, dialog.Bt1_text!.Text, dialog.Bt2_text!.Text));
         Assert.Equal("Every 20 minutes you'll refill +1 point of energy.", dialog.Description2_text!.Text);
@@ -132,7 +132,7 @@ public sealed class EnergyDialogTests
         var dialog = Boosters(g);
         dialog.Show();
         g.Host.RunSeconds(0.4f);
-        Assert.Equal(("Boosters are over!", "Get 3 Alarmy clocks", "Get 10 Alarmy clocks", "Watch ad to get free cookies"),
+        Assert.Equal(("Boosters are over!", "Get 3 Alarmy clocks", "Get 10 Alarmy clocks", "Watch a video ad to get free candies"),
             (dialog.Header_text!.Text, dialog.Value1_Description_text!.Text, dialog.Value2_Description_text!.Text, dialog.Value3_Description_text!.Text));
         g.Tap(button);
         Assert.Equal((clocks, coinsLeft, shop, !shop), (Progress.Alarmy, Progress.Coins, g.Shop.onScene, dialog.IsLeaving));

@@ -18,8 +18,8 @@ public sealed class FreeOfferTests
     }
 
     [Theory]
-    [InlineData(30, "Watch Video to keep ads for 30 minutes")]
-    [InlineData(5, "Watch Video to keep ads for 5 minutes")]
+    [InlineData(30, "Watch a video to turn ads off for 30 minutes")]
+    [InlineData(5, "Watch a video to turn ads off for 5 minutes")]
     public void The_ad_break_offer_names_its_minutes(int minutes, string label)
     {
         using var g = new OfferGame();
@@ -34,7 +34,7 @@ public sealed class FreeOfferTests
         using var g = new OfferGame();
         g.Game.packOfFreeCoins = 75;
         g.Shop.Show();
-        Assert.Equal(("Shop", "Watch video Ad to get free candies", "75", "Free"),
+        Assert.Equal(("Shop", "Watch a video ad to get free candies", "75", "Free"),
             (g.Shop.Header_text!.Text, g.Shop.Value4_Description_text!.Text, g.Shop.countValue_3_text!.Text, g.Shop.Bt4_text!.Text));
     }
 

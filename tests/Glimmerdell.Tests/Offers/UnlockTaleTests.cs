@@ -23,9 +23,9 @@ public sealed class UnlockTaleTests
 
         Assert.Equal("Unlock Tale", g.Unlock.Header_text!.Text);
         Assert.Equal(offer, g.Unlock.Value1_Description_text!.Text);
-        Assert.Equal("You should collect " + stars + " stars to open this tale. Or you can ulock it right now for candies!",
+        Assert.Equal("Collect " + stars + " stars to open this tale. Or unlock it right now for candies!",
             g.Unlock.Description_text!.Text);
-        Assert.Equal("Watch Video ad to get free candies", g.Unlock.Value2_Description_text!.Text);
+        Assert.Equal("Watch a video ad to get free candies", g.Unlock.Value2_Description_text!.Text);
         Assert.Equal(("500", "Free", "50"), (g.Unlock.Bt1_text!.Text, g.Unlock.Bt2_text!.Text, g.Unlock.BT2_count!.Text));
     }
 

@@ -1,4 +1,5 @@
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.Services;
 using Glimmerdell.UI;
 using Glimmerdell.UI.Settings;
@@ -96,6 +97,42 @@ public sealed class QuitAndCreditsTests
         g.Host.RunSeconds(3.5f);
         for (int i = 0; i < 5; i++) g.Host.TapObject(logo);
         Assert.True(g.Menus.debugMenu.onScene);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Credits_opened_from_the_settings_close_back_to_the_settings_and_credit_the_fonts_and_libraries(bool backKey)
+    {
+        using var g = Start();
+        g.Tap("BT_Settings");
+        g.Host.RunSeconds(0.5f);
+        g.Tap("SettingsCredits");
+        g.Host.RunSeconds(0.5f);
+        var credits = (CreditsMenu)g.Menus.creditsMenu!;
+        Assert.True(credits.onScene);
+        Assert.Contains("SIL Open Font License", credits.GameObject.FindDescendant("Works")!.GetComponent<UIText>()!.Text);
+
+        if (backKey) g.Host.PressBack();
+        else g.Tap("CreditsClose");
+        g.Host.RunSeconds(0.5f);
+
+        Assert.False(credits.onScene);
+        Assert.True(g.Menus.gameSettingsMenu!.onScene);
+        Assert.True(g.Menus.mainMenu!.onScene);
+    }
+
+    [Fact]
+    public void Credits_opened_from_the_title_screen_close_to_it_alone()
+    {
+        using var g = Start();
+        g.Tap("BT_Credits");
+        g.Host.RunSeconds(0.5f);
+        g.Tap("CreditsClose");
+        g.Host.RunSeconds(0.5f);
+
+        Assert.False(g.Menus.creditsMenu!.onScene);
+        Assert.False(g.Menus.gameSettingsMenu!.onScene);
     }
 
     [Fact]

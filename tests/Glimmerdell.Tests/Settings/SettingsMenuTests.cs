@@ -65,6 +65,8 @@ public sealed class SettingsMenuTests
         Assert.True(reset.onScene);
         ((GameSettingsMenu)g.Menus.gameSettingsMenu!).BT_ClearProgress();
         Assert.Equal(1, g.Host.LogLines.Count("Screen shown: ResetMenu"));
+        // The answer that destroys the progress wears the warning colour, not the friendly green.
+        Assert.Equal(Glimmerdell.Art.Palette.Warning, g.Find("ResetYes").FindDescendant("Face")!.GetComponent<Glimmerdell.Engine.UI.UIImage>()!.Color);
 
         g.Tap("ResetYes");
         g.Settle();

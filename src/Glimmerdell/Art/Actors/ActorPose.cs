@@ -68,6 +68,17 @@ public sealed class ActorPose : Component, ICollisionHandler2D
         Apply();
     }
 
+    /// <summary>A tap that changes nothing (ice) still answers: the picture wobbles as from a light landing.</summary>
+    public void Knock(float strength = KnockStrength)
+    {
+        if (Art == null) return;
+        _impact = strength;
+        _impactAge = 0f;
+        Apply();
+    }
+
+    public const float KnockStrength = 0.14f;
+
     /// <summary>A body child without a body of its own (Senior's "senior") shares its landings with this picture.</summary>
     protected override void Start()
     {

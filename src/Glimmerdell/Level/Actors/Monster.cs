@@ -1,4 +1,5 @@
 using System.Collections;
+using Glimmerdell.Art.Actors;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Physics;
@@ -87,7 +88,9 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
         if (level != null && !level.canTap) return;
         if (isIce)
         {
+            // Ice cannot burst; the knock and its sound tell the player the tap arrived.
             ActorContext.PlayClick(this);
+            GetComponent<ActorPose>()?.Knock();
             return;
         }
         if (bursting) return;

@@ -8,7 +8,8 @@ namespace Glimmerdell.Monetisation.Links;
 /// The one place that knows the game's outside addresses: the maker's social pages, site and legal pages, and the
 /// store pages of this game and of the maker's other games. Every operation works on the first manager's values and
 /// opens its address through the device, which takes only http, https and mailto addresses, handed over whole.
-/// Opening is fire-and-forget. Some operations invoke a hook afterwards, so that the scene can react to the visit.
+/// Opening is fire-and-forget; an address that did not open is told to <see cref="notOpened"/>, so the player sees
+/// it rather than nothing. Some operations invoke a hook afterwards, so that the scene can react to the visit.
 /// </summary>
 public sealed class LinksManager : Component
 {
@@ -21,6 +22,8 @@ public sealed class LinksManager : Component
     public EventHook onFacebookEvent { get; } = new();
     public EventHook onTwitterEvent { get; } = new();
     public EventHook onMoreGamesEvent { get; } = new();
+    /// <summary>Given the address of a link that did not open (refused, or no opener on this machine).</summary>
+    public Action<string>? notOpened;
     public string urlFacebook = LinksSettings.Defaults.urlFacebook;
     public string urlTwitter = LinksSettings.Defaults.urlTwitter;
     public string android_urlMoreGames =
@@ -66,11 +69,13 @@ public sealed class LinksManager : Component
 
     private LinksManager I => instance ?? this;
 
-    public void Facebook()
+    /// <summary>The maker's page; true when it opened.</summary>
+    public bool Facebook()
     {
         var m = I;
-        Open(m.urlFacebook);
+        bool opened = Open(m.urlFacebook);
         m.onFacebookEvent.Invoke();
+        return opened;
     }
 
     public void Twitter()
@@ -114,15 +119,18 @@ public sealed class LinksManager : Component
         Open(LinkForms.WithId(prefix, id));
     }
 
-    private void Open(string? url)
+    private bool Open(string? url)
     {
         if (!UrlPolicy.TryAccept(url, out var accepted))
         {
             Runtime.Log.Error($"Links: the address \"{Printable(url)}\" is not one the game opens");
-            return;
+            I.notOpened?.Invoke(Printable(url));
+            return false;
         }
         Runtime.Log.Info($"Links: opening {accepted}");
-        Runtime.Device.OpenUrl(accepted);
+        if (Runtime.Device.OpenUrl(accepted)) return true;
+        I.notOpened?.Invoke(accepted);
+        return false;
     }
 
     private static string Printable(string? url)

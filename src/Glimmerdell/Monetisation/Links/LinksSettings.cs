@@ -21,7 +21,7 @@ public sealed record LinksSettings
 
     /// <summary>The store's search page; the maker's games are found by their publisher name.</summary>
     public string storeSearchAddress { get; init; } = "https://store.glimmerdell.example/store/search";
-    public string publisherName { get; init; } = "Glimmerdell Workshop";
+    public string publisherName { get; init; } = "Dunmarrow Team";
 
     /// <summary>This game's page in the store, for rating; the game's id follows.</summary>
     public string storeDetailsPrefix { get; init; } = "https://store.glimmerdell.example/details?id=";

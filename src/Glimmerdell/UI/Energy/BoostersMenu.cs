@@ -69,7 +69,7 @@ public sealed class BoostersMenu : Dialog
         // The labels name the packs as the players know them, whatever the pack settings are.
         OfferText.Set(Value1_Description_text, "boosters_pack1", "Get 3 Alarmy clocks");
         OfferText.Set(Value2_Description_text, "boosters_pack2", "Get 10 Alarmy clocks");
-        OfferText.Set(Value3_Description_text, "boosters_free", "Watch ad to get free cookies");
+        OfferText.Set(Value3_Description_text, "boosters_free", "Watch a video ad to get free candies");
         if (Bt1_text != null) Bt1_text.Text = OfferText.Number(game?.price_countOfBoosters_Pack1 ?? 0);
         if (Bt2_text != null) Bt2_text.Text = OfferText.Number(game?.price_countOfBoosters_Pack2 ?? 0);
         OfferText.Set(Bt3_text, FreeId, FreeText);

@@ -84,7 +84,7 @@ public sealed class EnergyMenu : Dialog
         if (typeOfMenu != 1 && Full) OfferText.Set(Description_text, "energy_enough", "Looks like you have enough energy!");
         else OfferText.Set(Description_text, "energy_question", "Do you want to refill energy?");
         OfferText.Set(Value1_Description_text, "energy_restore_full", "Restore full energy");
-        OfferText.Set(Value2_Description_text, "energy_video", "Watch video Ad to resore full energy");
+        OfferText.Set(Value2_Description_text, "energy_video", "Watch a video ad to restore full energy");
         if (Bt1_text != null) Bt1_text.Text = OfferText.Number(Price);
         OfferText.Set(Bt2_text, FreeId, FreeText);
         OfferText.Set(Description2_text, "energy_rate", "Every {0} minutes you'll refill +1 point of energy.", Game?.timeToRestoreEnergy ?? 0);

@@ -67,7 +67,7 @@ public sealed class NewBoosterMenu : Dialog
     {
         OfferText.Set(Header_text, "newbooster_title", "Booster is unlocked!");
         OfferText.Set(Description_text, "newbooster_desc",
-            "When you are stuck you can use Alarmy - most energetic alarm clock in the World. He immediately will wake Senior!");
+            "When you are stuck, use Alarmy, the most energetic alarm clock in the world. He will wake Senior at once!");
         OfferText.Set(Bt1_text, "okay", "Okay");
     }
 

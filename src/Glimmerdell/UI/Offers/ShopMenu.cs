@@ -42,7 +42,7 @@ public sealed class ShopMenu : Dialog
     public override void ManualUpdate()
     {
         OfferText.Set(Header_text, "shop_title", "Shop");
-        OfferText.Set(Value4_Description_text, "shop_free_desc", "Watch video Ad to get free candies");
+        OfferText.Set(Value4_Description_text, "shop_free_desc", "Watch a video ad to get free candies");
         if (countValue_3_text != null) countValue_3_text.Text = OfferText.Number(Live.In(GameManager.instance, Runtime)?.packOfFreeCoins ?? 0);
     }
 

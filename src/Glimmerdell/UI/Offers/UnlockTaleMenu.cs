@@ -71,10 +71,10 @@ public sealed class UnlockTaleMenu : Dialog
             var thresholds = game?.starsForOpenStage;
             int needed = thresholds != null && index < thresholds.Count ? thresholds[index] : 0;
             OfferText.Set(Description_text, "unlock_desc",
-                "You should collect {0} stars to open this tale. Or you can ulock it right now for candies!", needed);
+                "Collect {0} stars to open this tale. Or unlock it right now for candies!", needed);
         }
         if (BT2_count != null) BT2_count.Text = OfferText.Number(game?.packOfFreeCoins ?? 0);
-        OfferText.Set(Value2_Description_text, "unlock_free_desc", "Watch Video ad to get free candies");
+        OfferText.Set(Value2_Description_text, "unlock_free_desc", "Watch a video ad to get free candies");
         if (Bt1_text != null) Bt1_text.Text = OfferText.Number(Price);
         OfferText.Set(Bt2_text, FreeId, FreeText);
     }

@@ -12,8 +12,9 @@ using Glimmerdell.UI.Dialogs;
 namespace Glimmerdell.UI.Settings;
 
 /// <summary>
-/// Who made the game, a button that writes to the makers' support, and, small at the bottom, the A/B group this
-/// player is in. Tapping the game's name quickly five times opens the developer menu. The back key closes it.
+/// Who made the game, the fonts and libraries it is built with and their licences, a button that writes to the
+/// makers' support, and, small at the bottom, the A/B group this player is in. Tapping the game's name quickly five
+/// times opens the developer menu. Closing (or the back key) returns to the screen it was opened from.
 /// </summary>
 public sealed class CreditsMenu : Dialog
 {
@@ -21,6 +22,15 @@ public sealed class CreditsMenu : Dialog
     public static readonly Vector2 PanelSize = new(820, 760);
     private const int TapsForDeveloperMenu = 5;
     private const double TapWindowSeconds = 3;
+
+    /// <summary>The names of the works the game is built on with their licences; names are not translated.</summary>
+    public const string Works =
+        "Fonts: Nunito, M PLUS Rounded 1c, Noto Sans SC, Noto Sans KR (SIL Open Font License 1.1)\n" +
+        "raylib and Raylib-cs (zlib) · Aether.Physics2D (Ms-PL)\n" +
+        "SQLite (public domain) · Microsoft.Data.Sqlite (MIT) · SQLitePCLRaw (Apache 2.0)";
+
+    /// <summary>The screen the credits were opened from and go back to; none from the title screen.</summary>
+    public Menu? returnTo;
 
     public UIText? abTestversion;
     /// <summary>Where the support e-mail goes.</summary>
@@ -44,11 +54,13 @@ public sealed class CreditsMenu : Dialog
         tap.HoverColor = Color.White;
         tap.onClick.AddListener(menu.BT_Logo);
 
-        SettingsLayout.Message(panel, "Makers", "A game by Dunmarrow Team", "credits_makers", new(0, 285), new(700, 60), 38);
+        SettingsLayout.Message(panel, "Makers", "A game by Dunmarrow Team", "credits_makers", new(0, 275), new(700, 56), 38);
+        var works = Widgets.Label(panel, "Works", Works, Widgets.Top, new(0, 385), new(740, 120), 22, Palette.Cream);
+        works.Wrap = true;
         SettingsLayout.Message(panel, "Thanks", "Thank you for playing! Questions, ideas or a bug? Write to us.", "credits_thanks",
-            new(0, 400), new(700, 150), 32);
-        MenuButtons.Pill(panel, "BT_Support", "Write to us", "credits_support", Widgets.Top, new(0, 560), new(520, 110), Palette.Mint,
-            menu.BT_Support, null, 42);
+            new(0, 500), new(700, 90), 28);
+        MenuButtons.Pill(panel, "BT_Support", "Write to us", "credits_support", Widgets.Top, new(0, 610), new(480, 96), Palette.Mint,
+            menu.BT_Support, null, 40);
 
         var group = Widgets.Label(panel, "ABTest", "", Widgets.Bottom, new(0, -50), new(700, 40), 24, Palette.Cream with { A = 0.7f });
         menu.abTestversion = group;
@@ -67,7 +79,20 @@ public sealed class CreditsMenu : Dialog
         SoundManager.Click();
     }
 
-    public void BT_Close() => Close();
+    /// <summary>Shows the credits over <paramref name="opener"/>, which comes back when they close.</summary>
+    public void ShowFrom(Menu? opener)
+    {
+        returnTo = opener;
+        Show();
+    }
+
+    public void BT_Close()
+    {
+        Close();
+        var back = returnTo;
+        returnTo = null;
+        back?.Show();
+    }
 
     /// <summary>Quick taps on the game's name; the fifth within a few seconds opens the developer menu.</summary>
     public void BT_Logo()

@@ -17,7 +17,7 @@ namespace Glimmerdell.UI.Settings;
 /// </summary>
 public sealed class GDPRMenu : Dialog
 {
-    public static readonly Vector2 PanelSize = new(820, 700);
+    public static readonly Vector2 PanelSize = new(820, 620);
 
     public static GDPRMenu Build(GameObject screen)
     {
@@ -26,10 +26,10 @@ public sealed class GDPRMenu : Dialog
         var panel = SettingsLayout.Frame(screen, menu, PanelSize, "Your privacy", "gdpr_title");
         SettingsLayout.Message(panel, "Info",
             "We use your data to show you ads and to make the game better. Please read our Terms and Privacy Policy and accept them to play.",
-            "gdpr_text", new(0, 250), new(720, 250), 34);
+            "gdpr_text", new(0, 205), new(720, 200), 34);
         var links = new Vector2(340, 96);
-        MenuButtons.Pill(panel, "BT_Terms", "Terms", "gdpr_terms", Widgets.Top, new(-180, 445), links, Palette.SkyDeep, menu.BT_Terms, null, 36);
-        MenuButtons.Pill(panel, "BT_Privacy", "Privacy Policy", "gdpr_privacy", Widgets.Top, new(180, 445), links, Palette.SkyDeep, menu.BT_Privacy, null, 36);
+        MenuButtons.Pill(panel, "BT_Terms", "Terms", "gdpr_terms", Widgets.Top, new(-180, 375), links, Palette.SkyDeep, menu.BT_Terms, null, 36);
+        MenuButtons.Pill(panel, "BT_Privacy", "Privacy Policy", "gdpr_privacy", Widgets.Top, new(180, 375), links, Palette.SkyDeep, menu.BT_Privacy, null, 36);
         MenuButtons.Pill(panel, "BT_Ok", "Accept", "gdpr_accept", Widgets.Bottom, new(0, -90), new(440, 120), Palette.Mint, menu.BT_Ok, null, 48);
         return menu;
     }

@@ -90,12 +90,13 @@ public sealed class GameSettingsMenu : Dialog
         if (reset is { onScene: false }) reset.Show();
     }
 
-    /// <summary>The credits take the place of this dialog at once.</summary>
+    /// <summary>The credits take the place of this dialog at once, and give it back when they close.</summary>
     public void BT_Credits()
     {
         SoundManager.Click();
         A_Hide();
-        Menus?.creditsMenu?.Show();
+        if (Menus?.creditsMenu is CreditsMenu credits) credits.ShowFrom(this);
+        else Menus?.creditsMenu?.Show();
     }
 
     public void BT_Awards() => SoundManager.Click();

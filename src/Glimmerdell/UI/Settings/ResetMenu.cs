@@ -24,7 +24,7 @@ public sealed class ResetMenu : Dialog
         var panel = SettingsLayout.Frame(screen, menu, PanelSize, "Clear progress", "reset_title");
         SettingsLayout.Message(panel, "Question", "All your stars and levels will be lost. Clear the progress?", "reset_text",
             new(0, 230), new(660, 200), 38);
-        SettingsLayout.YesNo(panel, "ResetYes", menu.BT_Ok, "ResetNo", menu.BT_Close);
+        SettingsLayout.YesNo(panel, "ResetYes", menu.BT_Ok, "ResetNo", menu.BT_Close, destroys: true);
         return menu;
     }
 

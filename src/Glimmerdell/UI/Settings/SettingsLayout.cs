@@ -38,9 +38,9 @@ internal static class SettingsLayout
     }
 
     /// <summary>The answer row at the bottom of a question: yes on the left, no on the right.</summary>
-    public static void YesNo(GameObject panel, string yesName, Action yes, string noName, Action no)
+    public static void YesNo(GameObject panel, string yesName, Action yes, string noName, Action no, bool destroys = false)
     {
-        MenuButtons.Pill(panel, yesName, "Yes", "yes", Widgets.Bottom, new(-170, -90), ButtonSize, Palette.Mint, yes);
+        MenuButtons.Pill(panel, yesName, "Yes", "yes", Widgets.Bottom, new(-170, -90), ButtonSize, destroys ? Palette.Warning : Palette.Mint, yes);
         MenuButtons.Pill(panel, noName, "No", "no", Widgets.Bottom, new(170, -90), ButtonSize, Palette.SkyDeep, no);
     }
 }

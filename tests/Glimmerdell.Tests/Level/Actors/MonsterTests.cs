@@ -49,8 +49,12 @@ public sealed class MonsterTests
         stage.Host.RunSeconds(1f);
 
         stage.Tap("Ice");
+        // The tap shows: the picture wobbles at once, and settles again.
+        var pose = stage.Component<ActorPose>("Ice");
+        Assert.True(pose.ImpactSquash > 0.05f, pose.ImpactSquash.ToString());
         stage.Tap("Ice");
         stage.Host.RunSeconds(1f);
+        Assert.Equal(0f, pose.ImpactSquash);
 
         Assert.Equal(2, stage.Played("tapByOther"));
         Assert.Equal(0, stage.Level.tutorialQue);

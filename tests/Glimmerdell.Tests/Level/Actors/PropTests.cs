@@ -1,4 +1,6 @@
 using Glimmerdell.Art.Actors;
+using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
@@ -93,6 +95,35 @@ public sealed class PropTests
         first.SetActive(true);
         stage.Host.RunFrames(2);
         Assert.Equal(looks[0], stage.State("Stone0"));
+    }
+
+    [Fact]
+    public void A_level_built_again_in_the_same_run_gives_every_stone_the_look_it_had()
+    {
+        static void Stones(Scene scene)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var stone = scene.CreateObject("Stone" + i);
+                stone.Transform.Position = new Vector3(-4f + i, 1f);
+                stone.AddComponent<CircleCollider2D>().Radius = 0.25f;
+                stone.AddComponent<Stone>();
+                ActorArt.Build(stone, "stone");
+            }
+        }
+        using var stage = new ActorStage(s => Stones(s.Scene));
+        stage.Host.RunFrames(2);
+        List<int> Looks() => Enumerable.Range(0, 8).Select(i => stage.State("Stone" + i)).ToList();
+        var first = Looks();
+
+        // A restart builds the stones afresh while the game's random numbers have moved on.
+        for (int i = 0; i < 8; i++) GameObject.DestroyImmediate(stage.Get("Stone" + i));
+        for (int i = 0; i < 50; i++) stage.Runtime.Random.Next();
+        Stones(stage.Scene);
+        stage.Host.RunFrames(2);
+
+        Assert.Equal(first, Looks());
+        Assert.True(first.Distinct().Count() > 1, string.Join(",", first));
     }
 
     [Fact]

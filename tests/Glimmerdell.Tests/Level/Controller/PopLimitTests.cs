@@ -21,9 +21,9 @@ public sealed class PopLimitTests
 
     [Theory]
     [InlineData(5, true, 5, 3, "0")]
-    [InlineData(5, true, 6, 2, "-1")]
+    [InlineData(5, true, 6, 2, "0")]
     [InlineData(5, false, 5, 2, "0")]
-    [InlineData(5, false, 6, 1, "-1")]
+    [InlineData(5, false, 6, 1, "0")]
     public void A_win_earns_the_pop_star_within_the_limit_and_the_cookie_star_when_taken(int limit, bool cookie, int pops, int stars, string shown)
     {
         using var rig = new ControllerRig(shell: true, extra: With(limit, cookie));

@@ -22,6 +22,7 @@ public sealed class RatingGateTests
         Progress.Rated = rated;
         rig.Game.rateLater = rateLater;
         rig.Start();
+        rig.Runtime.Store.SetInt(ProgressKeys.Edpr, 1);   // the consent dialog is answered
         rig.Host.AdvanceWallClock(TimeSpan.FromSeconds(secondsSinceStart));
         rig.Universe.isWin = true;
         rig.Host.RunFrames(1);
@@ -37,6 +38,7 @@ public sealed class RatingGateTests
         rig.Remote.rateMeAfterLevels = 0;
         rig.Remote.rateMeAfterStarCollected = 2;
         rig.Start();
+        rig.Runtime.Store.SetInt(ProgressKeys.Edpr, 1);   // the consent dialog is answered
         rig.Host.AdvanceWallClock(TimeSpan.FromMinutes(2));
         rig.Universe.isWin = true;
         rig.Host.RunFrames(1);
@@ -48,5 +50,24 @@ public sealed class RatingGateTests
         Assert.True(rig.Win.onScene);
         Assert.Equal(2, rig.Win.countOfStars);
         Assert.True(rig.Game.rateLater);
+    }
+
+    [Theory]
+    [InlineData(false, true)]    // the consent dialog is not answered yet
+    [InlineData(true, false)]    // the feedback question asked a minute ago
+    public void The_star_dialog_gives_way_to_the_win_screen_before_consent_and_soon_after_another_question(bool askedLately, bool noConsent)
+    {
+        using var rig = new ControllerRig(shell: true);
+        rig.Remote.rateMeAfterLevels = 0;
+        rig.Remote.rateMeAfterStarCollected = 2;
+        rig.Start();
+        rig.Runtime.Store.SetInt(ProgressKeys.Edpr, noConsent ? 0 : 1);
+        rig.Host.AdvanceWallClock(TimeSpan.FromMinutes(2));
+        if (askedLately) rig.Menus.ratingSpacing!.Asked(rig.Runtime.Clock.Now.AddMinutes(-1));
+        rig.Universe.isWin = true;
+        rig.Host.RunFrames(1);
+
+        Assert.False(rig.Menus.rateFirstMenu!.onScene);
+        Assert.True(rig.Win.onScene);
     }
 }

@@ -9,14 +9,14 @@ namespace Glimmerdell.Tests.Level.Controller;
 public sealed class UniverseOutcomeTests
 {
     [Fact]
-    public void In_the_game_each_pop_lowers_the_counter_below_zero_and_shows_it()
+    public void In_the_game_each_pop_lowers_the_counter_below_zero_and_the_bar_stops_at_0()
     {
         using var rig = new ControllerRig(shell: true);
         rig.Start();
         rig.Universe.MakePop();
         rig.Universe.MakePop();
         Assert.Equal(-2, rig.Universe.CountOfPops);
-        Assert.Equal("-2", rig.Menus.gameMenu!.iconTapText!.Text);
+        Assert.Equal("0", rig.Menus.gameMenu!.iconTapText!.Text);
         Assert.Equal(2, rig.Universe.tutorialQue);
         Assert.True(rig.Universe.firstTap);
     }
