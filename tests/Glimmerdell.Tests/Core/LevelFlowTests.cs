@@ -132,13 +132,14 @@ public sealed class LevelFlowTests
     public void A_level_that_does_not_exist_leads_back_to_the_level_menu_with_an_error()
     {
         using var t = new TestGame();
+        // A tale has 30 levels, so this one never ships.
         t.Game.currentStage = 2;
-        t.Game.LoadLevel(29);
+        t.Game.LoadLevel(31);
         t.RunUntilShutterLifted();
 
         Assert.False(t.Game.inLevel);
         Assert.True(t.Menus.levels2Menu!.onScene);
-        Assert.True(t.Host.LogLines.Contains("Level scene 'Level_2_29' does not exist"));
+        Assert.True(t.Host.LogLines.Contains("Level scene 'Level_2_31' does not exist"));
     }
 
     [Theory]
