@@ -55,7 +55,7 @@ public sealed class NavigationTests
         // Leaving a level may bring an interstitial first; the player closes it.
         int left = game.LineCount;
         game.Click(ex, ey);
-        var (at, what) = game.WaitForFirst(["Ad card shown: Interstitial", "Screen shown: Levels1Menu"], after: left);
+        var (at, what) = game.WaitForFirst(["Ad card shown: interstitial", "Screen shown: Levels1Menu"], after: left);
         if (what.StartsWith("Ad card", StringComparison.Ordinal))
         {
             var (cx, cy) = game.PositionOf("Close", after: at, timeoutMs: 20_000);
