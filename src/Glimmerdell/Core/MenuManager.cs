@@ -119,6 +119,9 @@ public sealed class MenuManager : Component
         yield return new WaitForSeconds(1f);
         levels?.BT_Back();
         yield return new WaitForSeconds(1f);
+        // The arrow scrolls from the finished tale's card; a game started straight into the level left the strip
+        // on the first card, so it is put on the finished one first.
+        if (stageMenu != null) stageMenu.curToggle = Math.Clamp(finished - 1, 0, Math.Max(stageMenu.LastPage, 0));
         stageMenu?.BT_Right();
         yield return new WaitForSeconds(0.5f);
         if (!Progress.GetTale(finished) && stageMenu != null && finished < stageMenu.stages.Count)

@@ -231,4 +231,18 @@ public sealed class StageMenuTests
         Assert.Equal(!nextBought, next.locker!.ActiveSelf);
         if (!nextBought) Assert.Equal(1, next.locker.GetComponent<Glimmerdell.Engine.Animation.Animator>()!.GetInteger("state"));
     }
+    [Fact]
+    public void After_the_second_tale_s_last_level_the_strip_ends_on_the_third_card_wherever_it_was()
+    {
+        using var t = new NavGame();
+        Win(2, 30, 1);
+        t.Game.currentStage = 2;
+        Assert.Equal(0, t.StageMenu.curToggle);   // a game started straight into the level never moved the strip
+
+        t.Menus.GoToNextStage();
+        t.Host.RunSeconds(3.5f);
+
+        Assert.True(t.StageMenu.onScene);
+        Assert.Equal(2, t.StageMenu.curToggle);
+    }
 }
