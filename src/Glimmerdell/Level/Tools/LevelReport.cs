@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Glimmerdell.Core;
 
 namespace Glimmerdell.Level.Tools;
 
@@ -21,12 +22,7 @@ public static class LevelReport
         output.WriteLine();
         foreach (var stage in metrics.GroupBy(m => m.Stage)) output.WriteLine(Summary(stage.Key, stage.ToList()));
 
-        var copies = NearCopies(metrics);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(copies.Count == 0 ? "no" : copies.Count.ToString(CultureInfo.InvariantCulture))} pairs of levels alike (similarity {LevelFingerprint.SharedLayout:0.00} or more; a near copy from {LevelFingerprint.NearCopy:0.00}){(copies.Count > 0 ? ":" : "")}"));
-        foreach (var (a, b, s) in copies)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {b.Name} {(s >= LevelFingerprint.NearCopy ? "is a near copy of" : "reuses much of the layout of")} {a.Name}: {s:0.00}"));
+        WritePairs(NearCopies(metrics), output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{metrics.Count} levels: {metrics.Sum(m => m.Replays)} replays in {seconds:0.0} s on {Math.Max(1, options.Threads)} threads"));
 
@@ -40,6 +36,36 @@ public static class LevelReport
         }
         output.WriteLine(broken == 0 ? $"{metrics.Count} levels keep the rules" : $"{broken} of {metrics.Count} levels break the rules");
         return broken == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// verify-levels --alike: only the likeness of machines, without playing anything, so a whole game's levels are
+    /// compared in a moment. With levels named, the pairs that hold one of them against every level of the folder;
+    /// with --check, exit 1 when there is such a pair.
+    /// </summary>
+    public static int Alike(string content, IReadOnlyList<(int Stage, int Level)> named, bool check, TextWriter output)
+    {
+        var all = new List<LevelMetrics>();
+        foreach (var (stage, level) in LevelCatalogue.InFolder(content))
+        {
+            var sketch = LevelSketch.Read(content, stage, level);
+            if (sketch.Problem != null) { output.WriteLine($"{SceneNames.Level(stage, level)}: {sketch.Problem}"); continue; }
+            all.Add(new LevelMetrics { Stage = stage, Level = level, Fingerprint = LevelFingerprint.Of(sketch) });
+        }
+        var wanted = named.ToHashSet();
+        var pairs = NearCopies(all).Where(p => wanted.Count == 0 || wanted.Contains((p.Earlier.Stage, p.Earlier.Level)) || wanted.Contains((p.Later.Stage, p.Later.Level))).ToList();
+        WritePairs(pairs, output);
+        output.WriteLine($"{all.Count} levels compared");
+        return check && pairs.Count > 0 ? 1 : 0;
+    }
+
+    private static void WritePairs(List<(LevelMetrics Earlier, LevelMetrics Later, float Score)> copies, TextWriter output)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(copies.Count == 0 ? "no" : copies.Count.ToString(CultureInfo.InvariantCulture))} pairs of levels alike (similarity {LevelFingerprint.SharedLayout:0.00} or more; a near copy from {LevelFingerprint.NearCopy:0.00}){(copies.Count > 0 ? ":" : "")}"));
+        foreach (var (a, b, s) in copies)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {b.Name} {(s >= LevelFingerprint.NearCopy ? "is a near copy of" : "reuses much of the layout of")} {a.Name}: {s:0.00}"));
     }
 
     /// <summary>Every level measured, side by side; then what each brings that no earlier level had.</summary>

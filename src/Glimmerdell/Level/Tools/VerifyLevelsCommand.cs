@@ -16,6 +16,7 @@ public static class VerifyLevelsCommand
     public const string Usage =
         "usage: verify-levels [LEVEL ...] [--shell] [--fps N] [--trace] [--taps ID@S,ID,...] [--content DIR]\n" +
         "       verify-levels --report [--check] [LEVEL ...] [--max-taps N] [--step S] [--threads N] [--content DIR]\n" +
+        "       verify-levels --alike [--check] [LEVEL ...] [--content DIR]   (likeness of machines only, nothing played)\n" +
         "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--step S] [--threads N] [--content DIR]\n" +
         "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay;\n" +
         "--trace lists where every body ended; --taps plays these taps instead of the solutions.";
@@ -25,7 +26,7 @@ public static class VerifyLevelsCommand
         var levels = new List<(int, int)>();
         string content = defaultContent;
         string? solve = null;
-        bool shell = false, trace = false, report = false, check = false;
+        bool shell = false, trace = false, report = false, check = false, alike = false;
         float fps = 60;
         int maxTaps = 5;
         int threads = Environment.ProcessorCount;
@@ -41,6 +42,7 @@ public static class VerifyLevelsCommand
                 case "--shell": shell = true; break;
                 case "--trace": trace = true; break;
                 case "--report": report = true; break;
+                case "--alike": alike = true; break;
                 case "--check": check = true; break;
                 case "--content":
                     content = Value() ?? "";
@@ -94,7 +96,8 @@ public static class VerifyLevelsCommand
             LevelCatalogue.TryParse(solve, out int s, out int l);
             return Solve(s, l, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays, Threads = threads, Step = step }, output);
         }
-        if (check && !report) return Mistake(output, "--check goes with --report");
+        if (check && !report && !alike) return Mistake(output, "--check goes with --report or --alike");
+        if (alike) return LevelReport.Alike(content, levels, check, output);
         if (levels.Count == 0) levels = LevelCatalogue.InFolder(content);
         if (levels.Count == 0)
         {

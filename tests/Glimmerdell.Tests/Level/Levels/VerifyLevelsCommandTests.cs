@@ -50,6 +50,22 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Theory]
+    [InlineData(new string[0], 1, "Level_1_3 is a near copy of Level_1_1: 1.00")]   // every pair of the folder
+    [InlineData(new[] { "1_3" }, 1, "Level_1_3 is a near copy of Level_1_1: 1.00")]  // a named level against all
+    [InlineData(new[] { "1_2" }, 0, "no pairs of levels alike")]                     // a shipped level, a machine of its own
+    public void Alike_compares_machines_without_playing_them(string[] named, int exit, string expected)
+    {
+        // Level_1_4 is not a level at all: it is named as such and left out, never played.
+        using var folder = new LevelFolder().With("Level_1_1", PuzzleLevels.LidFirst).With("Level_1_2", File.ReadAllText("content/levels/Level_2_30.json"))
+            .With("Level_1_3", PuzzleLevels.LidFirst).With("Level_1_4", "not a level");
+        var (code, output) = Run(folder, ["--alike", "--check", .. named]);
+        Assert.Equal(exit, code);
+        Assert.Contains(expected, output);
+        Assert.Contains("3 levels compared", output);
+        Assert.Contains("Level_1_4: ", output);
+    }
+
+    [Theory]
     [InlineData("--fps", "5")]
     [InlineData("--solve", "Level_x")]
     [InlineData("--frobnicate")]
