@@ -12,7 +12,9 @@ namespace Glimmerdell.Engine.Input;
 /// <item>A press goes to the topmost interface element that takes taps (a button, or an image with
 /// <see cref="UIImage.RaycastTarget"/>, under no opacity group that lets taps through). If that element is or sits
 /// in an interactable button, the button is pressed, and its <see cref="UIButton.onClick"/> runs when the finger is
-/// lifted over the same button. Any element hit keeps the press from the world.</item>
+/// lifted over the same button, or over the place the button held when it was pressed (a button that slid or grew
+/// under a still finger during its pop-in) with no other button there now. Any element hit keeps the press from
+/// the world.</item>
 /// <item>A press that hits no element is a press on the world: <see cref="WorldPointerDown"/> tells where it
 /// landed through the main camera (<see cref="Camera.FindMain"/>), for the physics layer to find the collider.</item>
 /// <item>Once a held finger has moved more than <see cref="DragThreshold"/> pixels from where it went down, wherever
@@ -44,6 +46,7 @@ public sealed class InputSystem
     private int _width, _height;
     private bool _swiping;
     private UIButton? _pressed;
+    private Rect _pressedBounds;
     private UIButton? _hovered;
 
     internal InputSystem(GameRuntime rt) => _rt = rt;
@@ -96,8 +99,11 @@ public sealed class InputSystem
     }
 
     /// <summary>The interface element that a press at this window point would go to, if any.</summary>
-    public UIHit? RaycastUI(Vector2 windowPosition)
+    public UIHit? RaycastUI(Vector2 windowPosition) => Raycast(windowPosition, out _);
+
+    private UIHit? Raycast(Vector2 windowPosition, out Rect buttonBounds)
     {
+        buttonBounds = default;
         _scan.Run(_rt, renderers: false);
         int w = WindowWidth, h = WindowHeight;
         for (int c = _scan.Canvases.Count - 1; c >= 0; c--)
@@ -113,7 +119,10 @@ public sealed class InputSystem
                 for (int j = i; j >= 0; j = _nodes[j].Parent)
                 {
                     if (_nodes[j].Button is { } button)
+                    {
+                        buttonBounds = _nodes[j].WindowBounds;
                         return new UIHit(node.Object, button, button.Interactable && _nodes[j].Interactable);
+                    }
                 }
                 return new UIHit(node.Object, null, false);
             }
@@ -168,12 +177,13 @@ public sealed class InputSystem
         PointerDownThisFrame = true;
         PointerPosition = PressPosition = p;
         _swiping = false;
-        var hit = RaycastUI(p);
+        var hit = Raycast(p, out var bounds);
         if (hit is { } h)
         {
             if (h.Button != null && h.Interactable)
             {
                 _pressed = h.Button;
+                _pressedBounds = bounds;
                 _pressed.IsPressed = true;
             }
             return;
@@ -212,7 +222,11 @@ public sealed class InputSystem
         {
             pressed.IsPressed = false;
             var hit = RaycastUI(p);
-            if (hit is { Interactable: true } h && h.Button == pressed)
+            bool over = hit is { Interactable: true } h && h.Button == pressed;
+            // The button moved from under the finger: the release still counts where the button was pressed, as long
+            // as no other button has come there and the pressed one would still click.
+            if (!over && hit?.Button == null && _pressedBounds.Contains(p)) over = WouldClick(pressed);
+            if (over)
             {
                 try { pressed.onClick.Invoke(); }
                 catch (Exception ex) { _rt.ReportException(pressed, ex, "button click"); }
@@ -223,6 +237,22 @@ public sealed class InputSystem
             _swiping = false;
             _swipeEnded.Raise(Gesture(), static (handler, g) => handler(g), _rt, "swipe end handler");
         }
+    }
+
+    /// <summary>Whether the button is laid out this frame, active and interactable with every group above it.</summary>
+    private bool WouldClick(UIButton button)
+    {
+        if (!button.Interactable || !button.Enabled || !button.GameObject.ActiveInHierarchy) return false;
+        _scan.Run(_rt, renderers: false);
+        int w = WindowWidth, h = WindowHeight;
+        foreach (var canvas in _scan.Canvases)
+        {
+            _nodes.Clear();
+            UILayout.Collect(canvas.Canvas, w, h, _nodes);
+            foreach (var node in _nodes)
+                if (node.Button == button && node.Object == button.GameObject) return node.Interactable && node.BlocksRaycasts;
+        }
+        return false;
     }
 
     private void Back()

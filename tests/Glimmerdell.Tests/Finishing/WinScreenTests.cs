@@ -243,6 +243,28 @@ public sealed class WinScreenTests
     }
 
     [Fact]
+    public void A_press_on_Next_while_the_panel_pops_in_counts_though_the_button_moved_from_under_the_finger()
+    {
+        using var rig = new FinishRig();
+        rig.Remote.firstTimeAdsInLevel = 100;
+        rig.Open(1, 3);
+        rig.ShowWin(3);
+        rig.Host.RunSeconds(0.05f);
+        var next = rig.Win.GameObject.FindDescendant("ButtonNext")!;
+        int w = rig.Host.WindowWidth, h = rig.Host.WindowHeight;
+        var early = Glimmerdell.Engine.UI.UILayout.WindowRect(next, w, h)!.Value;
+        // The corner nearest the panel's middle: the growing panel carries the button away from it.
+        var finger = new Glimmerdell.Engine.Maths.Vector2(early.X + 6, early.Y + 6);
+        rig.Runtime.Input.PointerDown(finger);
+        rig.Host.RunSeconds(0.4f);
+        Assert.False(Glimmerdell.Engine.UI.UILayout.WindowRect(next, w, h)!.Value.Contains(finger));
+        rig.Runtime.Input.PointerUp(finger);
+        rig.Host.RunUntil(() => rig.Runtime.Scenes.IsLoaded("Level_1_4") && Universe.instance is { canTap: true }, 600);
+
+        Assert.Equal(4, rig.Game.currentLevel);
+    }
+
+    [Fact]
     public void Next_after_the_last_level_of_a_stage_goes_to_the_stage_menu_for_the_next_stage()
     {
         using var rig = new FinishRig();

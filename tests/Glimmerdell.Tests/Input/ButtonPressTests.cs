@@ -12,7 +12,7 @@ public class ButtonPressTests
     {
         ReleaseInside, ReleaseOutside, PressOutsideReleaseInside, WanderOutAndBack, DownAndUpInOneFrame,
         ButtonNotInteractable, GroupNotInteractable, GroupLetsTapsThrough, Inactive, ComponentDisabled,
-        MadeNonInteractableWhileHeld, HiddenWhileHeld,
+        MadeNonInteractableWhileHeld, HiddenWhileHeld, SlidAwayWhileHeld, SlidAwayAndAnotherCame, SlidAwayAndDisabled,
     }
 
     private static readonly Vector2 Inside = new(150, 150), AlsoInside = new(290, 190), Outside = new(500, 500);
@@ -30,6 +30,9 @@ public class ButtonPressTests
     [InlineData(Case.ComponentDisabled, 0)]
     [InlineData(Case.MadeNonInteractableWhileHeld, 0)]
     [InlineData(Case.HiddenWhileHeld, 0)]
+    [InlineData(Case.SlidAwayWhileHeld, 1)]          // a pop-in moved it from under the still finger
+    [InlineData(Case.SlidAwayAndAnotherCame, 0)]     // …and the finger is over another button now
+    [InlineData(Case.SlidAwayAndDisabled, 0)]
     public void A_button_clicks_once_when_pressed_and_released_over_it_while_interactable(Case c, int expectedClicks)
     {
         using var ui = new UIFixture();
@@ -53,6 +56,12 @@ public class ButtonPressTests
         if (c == Case.WanderOutAndBack) { input.PointerMove(Outside); ui.Host.RunFrames(1); input.PointerMove(Inside); }
         if (c == Case.MadeNonInteractableWhileHeld) button.Interactable = false;
         if (c == Case.HiddenWhileHeld) o.SetActive(false);
+        if (c is Case.SlidAwayWhileHeld or Case.SlidAwayAndAnotherCame or Case.SlidAwayAndDisabled)
+        {
+            o.GetComponent<UIRect>()!.AnchoredPosition += new Vector2(400, 0);
+            if (c == Case.SlidAwayAndAnotherCame) ui.Button("other", new Rect(100, 100, 200, 100), panel);
+            if (c == Case.SlidAwayAndDisabled) button.Interactable = false;
+        }
         input.PointerUp(up);
         ui.Host.RunFrames(1);
 
