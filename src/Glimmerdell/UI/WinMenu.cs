@@ -42,6 +42,8 @@ public sealed class WinMenu : Menu
         headline.OutlineColor = Palette.Ink;
         headline.OutlineWidth = 4;
         menu.completeText = headline;
+        // The headline follows the language like every caption, so a language changed over the screen rewrites it.
+        menu.completeTextId = LocalisedText.Attach(headline, TextIds.Win(0));
 
         var starClip = new AnimationClip("starShown", 0.4f)
             .Animate(AnimatedProperties.Scale, new Keyframe(0f, 0f), new Keyframe(0.25f, 1.25f, Easing.OutCubic), new Keyframe(0.4f, 1f, Easing.InOutSine));
@@ -147,6 +149,7 @@ public sealed class WinMenu : Menu
     public GameObject? starPosition1, starPosition2, starPosition3;
     public Animator? star1, star2, star3;
     public UIText? completeText;
+    private LocalisedText? completeTextId;
     public Template? burst_fx;
     public int countOfStars;
     private int coins;
@@ -199,6 +202,7 @@ public sealed class WinMenu : Menu
         {
             completeText.Text = LocalisationManager.GetValue(TextIds.Win(stars), completeText.Text);
             completeText.Font = LocalisationManager.FontFor(bold: true);
+            if (completeTextId != null) completeTextId.ID = TextIds.Win(stars);
         }
         if (coinsRow != null) coinsRow.SetActive(false);
         var ads = Live.In(AdsManager.instance, Runtime);

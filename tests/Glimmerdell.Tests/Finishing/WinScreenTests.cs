@@ -2,6 +2,7 @@ using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Level;
 using Glimmerdell.Monetisation;
+using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.UI;
 using Xunit;
 
@@ -240,6 +241,26 @@ public sealed class WinScreenTests
         rig.Host.RunUntil(() => Universe.instance is { canTap: true } u && u.GameObject.Scene.IsLoaded && !rig.Win.onScene, 600);
         Assert.Equal(4, rig.Game.currentLevel);
         Assert.Equal(2, rig.Game.countOfRestarts);
+    }
+
+    [Fact]
+    public void A_language_chosen_over_the_win_screen_rewrites_its_headline()
+    {
+        using var rig = new FinishRig();
+        rig.Open(1, 8);
+        rig.ShowWin(3);
+        rig.RunWinAnimation();
+        Assert.Equal("Perfect!", rig.Win.completeText!.Text);
+
+        LocalisationManager.SetLanguage("DE");
+        try
+        {
+            rig.Host.RunFrames(1);
+            string german = LocalisationManager.GetValue(TextIds.Win(3))!;
+            Assert.NotEqual("Perfect!", german);
+            Assert.Equal(german, rig.Win.completeText.Text);
+        }
+        finally { LocalisationManager.SetLanguage("EN"); }
     }
 
     [Fact]
