@@ -18,7 +18,9 @@ namespace Glimmerdell.UI.Awards;
 /// The award pop-up: a banner that slides in at the top over any screen to announce a newly opened achievement,
 /// stays a moment and slides away (a tap sends it away sooner). Awards that open while a banner is up wait their
 /// turn and follow one after another, in the order they opened. It runs on real time, so it plays over a stopped
-/// game clock (the win screen).
+/// game clock. While <see cref="holdWhile"/> says so (a level is open: played, paused or won) awards wait, so that
+/// no banner covers the level's title, its counters or the win screen; a banner still up when a level opens slides
+/// away.
 /// </summary>
 public sealed class AwardGUI : Component
 {
@@ -36,6 +38,9 @@ public sealed class AwardGUI : Component
     public UIText? awardName;
     public UIText? awardDescription;
     public Animator? ani;
+
+    /// <summary>While this answers true, awards wait their turn; the main scene's builder sets it.</summary>
+    public Func<bool>? holdWhile;
 
     private readonly Queue<(string Name, string Description, Sprite? Icon)> _waiting = new();
     private Routine? _waiter;
@@ -108,6 +113,13 @@ public sealed class AwardGUI : Component
         if (_waiting.Count > 0) _waiter = StartCoroutine(c_Waiting());
     }
 
+    private bool Held => holdWhile?.Invoke() ?? false;
+
+    protected override void Update()
+    {
+        if ((ani?.GetInteger("state") ?? 0) == 1 && Held) Hide();
+    }
+
     /// <summary>A banner is up: shown, or still sliding in or out.</summary>
     public bool IsBusy => (ani?.GetInteger("state") ?? 0) == 1 || (award?.ActiveSelf ?? false);
 
@@ -118,7 +130,7 @@ public sealed class AwardGUI : Component
     public void ShowAward(string name, string description, Sprite? icon)
     {
         Runtime.Store.SetInt(ProgressKeys.NewItem, 1);
-        if (!IsBusy && _waiting.Count == 0)
+        if (!IsBusy && !Held && _waiting.Count == 0)
         {
             Present(name, description, icon);
             return;
@@ -145,7 +157,7 @@ public sealed class AwardGUI : Component
         while (_waiting.Count > 0)
         {
             yield return new WaitForSecondsRealtime(RetrySeconds);
-            if (IsBusy) continue;
+            if (IsBusy || Held) continue;
             var (name, description, icon) = _waiting.Dequeue();
             Present(name, description, icon);
         }

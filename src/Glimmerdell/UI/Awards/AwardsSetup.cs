@@ -3,6 +3,7 @@ using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.Services.GameServices;
+using Glimmerdell.Level;
 using Glimmerdell.Services;
 
 namespace Glimmerdell.UI.Awards;
@@ -52,6 +53,8 @@ public static class AwardsSetup
         var gui = AwardGUI.Build(scene.CreateObject("AwardGUI"));
         // Scaled as the screens are, so that it keeps their room and the banner's height means the same.
         if (canvas.GetComponent<Canvas>() is { } main) gui.GetComponent<Canvas>()!.ScaleLike(main);
+        // Awards wait while a level is open and while the shutter hides one level behind the next.
+        gui.holdWhile = () => Live.In(Universe.instance, rt) is { } level && level.GameObject.Scene.IsLoaded || menus.shutter is { IsOpaque: true };
         menus.awardGUI = gui.GameObject;
         return new BuiltAwards(social, gui, awardsMenu, view, services);
     }
