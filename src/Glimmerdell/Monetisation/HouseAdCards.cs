@@ -66,7 +66,7 @@ public sealed class HouseAdCards : Component, IAdPresenter, IBackKeyOverlay
         strip.Rect().Place(Widgets.Top, new(0, BannerSize.Y / 2), BannerSize);
         cards.bannerBack = strip.AddComponent<UIImage>();
         cards.bannerBack.Color = Color.Clear;
-        cards.bannerFace = Widgets.Fill(strip, "Face", Palette.Sky, 6);
+        cards.bannerFace = Widgets.Fill(strip, "BannerAd", Palette.Sky, 6);
         cards.bannerFace.CornerRadius = 22;
         cards.bannerFace.GameObject.AddComponent<UIButton>().onClick.AddListener(cards.BT_Banner);
         cards.bannerTitle = Widgets.Label(cards.bannerFace.GameObject, "Title", "", Widgets.Centre, new(-70, 0), new(440, 70), 36, Palette.Cream, bold: true);
