@@ -31,7 +31,7 @@ public class AwardLanguageTests
         var card = game.Card(1);
         Assert.Equal(LocalisationManager.GetValue("award_Follower_desc"), card.description!.Text);
         Assert.Equal(FontChain.VietnameseBold, card.name!.Font);
-        Assert.NotEqual("Awards", game.Screen.GameObject.FindDescendant("Title")!.GetComponent<Glimmerdell.Engine.UI.UIText>()!.Text);
+        Assert.NotEqual("Awards", game.Screen.GameObject.FindDescendant("Heading")!.GetComponent<Glimmerdell.Engine.UI.UIText>()!.Text);
     }
 
     [Fact]

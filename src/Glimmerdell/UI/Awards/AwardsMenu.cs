@@ -19,7 +19,6 @@ namespace Glimmerdell.UI.Awards;
 public sealed class AwardsMenu : Menu
 {
     public const int CardsPerPage = 6;
-    private const float CloseSeconds = 0.2f;
     public static readonly Vector2 PanelSize = new(860, 800);
 
     public Animator? ani;
@@ -38,15 +37,9 @@ public sealed class AwardsMenu : Menu
     public static AwardsMenu Build(GameObject screen, int achievementCount)
     {
         var menu = screen.AddComponent<AwardsMenu>();
-        screen.AddComponent<CanvasGroup>();
-        Widgets.Fill(screen, "Shade", Palette.Shade);
-        var fit = Widgets.Node(screen, "Fit");
-        fit.Rect().Place(Widgets.Centre, default, PanelSize);
-        fit.AddComponent<ShrinkToFit>();
-        var panel = Widgets.Panel(fit, "Panel", Widgets.Centre, default, PanelSize, Palette.PanelBack, 32).GameObject;
-        var title = Widgets.Label(panel, "Title", "Awards", Widgets.Top, new(0, 52), new(700, 70), 52, Palette.Sun, bold: true).Localise(AwardTexts.AwardsKey);
-        title.OutlineColor = Palette.Ink;
-        title.OutlineWidth = 3;
+        // The dialogs' own look: opaque panel, title ribbon; its animator pops the panel in and plays it out.
+        var panel = DialogFrame.Build(screen, PanelSize, "Awards", AwardTexts.AwardsKey, menu.A_Hide, out var ani);
+        menu.ani = ani;
 
         var grid = Widgets.Node(panel, "Cards");
         grid.Rect().Stretch();
@@ -64,26 +57,8 @@ public sealed class AwardsMenu : Menu
         Widgets.Button(panel, "Leaderboard", "Scores", Widgets.BottomLeft, new(110, -70), new(170, 70), () => SocialManager.BT_ShowLiderboard(""), Palette.Mint, 28, AwardTexts.ScoresKey);
         Widgets.Button(panel, "Close", "Close", Widgets.BottomRight, new(-110, -70), new(170, 70), menu.BT_Close, Palette.CandyDark, 30, TextIds.Close);
 
-        menu.ani = screen.AddComponent<Animator>();
-        menu.ani.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        menu.ani.Controller = ScreenController(menu);
         menu.ShowPage(0);
         return menu;
-    }
-
-    private static AnimatorController ScreenController(AwardsMenu menu)
-    {
-        var pop = AnimatedProperties.OnChild("Panel", AnimatedProperties.Scale);
-        var c = new AnimatorController("AwardsMenu");
-        c.AddState("Open", new AnimationClip("AwardsOpen", 0.25f)
-            .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 0), new Keyframe(0.2f, 1))
-            .Animate(pop, new Keyframe(0, 0.9f), new Keyframe(0.25f, 1, Easing.OutBack)));
-        c.AddState("Close", new AnimationClip("AwardsClose", CloseSeconds)
-            .Animate(AnimatedProperties.GroupAlpha, new Keyframe(0, 1), new Keyframe(CloseSeconds, 0))
-            .AddEvent(CloseSeconds, menu.A_Hide));
-        c.AddTransition("Open", "Close").When("state", 1);
-        c.AddTransition("Close", "Open").When("state", 0);
-        return c;
     }
 
     public override void Show()

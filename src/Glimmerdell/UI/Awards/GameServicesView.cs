@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmerdell.Art;
 using Glimmerdell.Core;
+using Glimmerdell.Engine.Animation;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.GameServices;
@@ -17,29 +18,29 @@ namespace Glimmerdell.UI.Awards;
 /// </summary>
 public sealed class GameServicesView : Menu, IGameServicesPresenter
 {
-    public const int RowCount = 14;
+    public const int RowCount = 11;
 
     public UIText? title;
-    public UIText? subtitle;
     public readonly List<UIText> rows = new();
     public readonly List<UIText> states = new();
+    public Animator? ani;
+    private LocalisedText? _titleId;
 
     public static GameServicesView Build(GameObject screen)
     {
         var view = screen.AddComponent<GameServicesView>();
-        Widgets.Fill(screen, "Shade", Palette.Shade);
-        var panel = Widgets.Panel(screen, "Panel", Widgets.Centre, default, new(820, 820), Palette.Night with { A = 0.96f }, 28).GameObject;
-        panel.AddComponent<ShrinkToFit>();
-        view.title = Widgets.Label(panel, "Title", "", Widgets.Top, new(0, 48), new(760, 60), 44, Palette.Mint, bold: true);
-        view.subtitle = Widgets.Label(panel, "Subtitle", "", Widgets.Top, new(0, 96), new(760, 34), 22, Palette.Cream with { A = 0.7f });
+        // The dialogs' own look: opaque panel, title ribbon, the close button at the foot.
+        var panel = DialogFrame.Build(screen, new(820, 700), "Leaderboard", AwardTexts.LeaderboardKey, view.A_Hide, out view.ani);
+        view.title = panel.FindDescendant("Heading")!.GetComponent<UIText>();
+        view._titleId = view.title!.GameObject.GetComponent<LocalisedText>();
         for (int i = 0; i < RowCount; i++)
         {
             var row = Widgets.Node(panel, "Row" + i.ToString(CultureInfo.InvariantCulture));
-            row.Rect().Place(Widgets.Top, new(0, 150 + i * 42), new(720, 40));
-            view.rows.Add(Widgets.Label(row, "Label", "", new(0f, 0.5f), new(270, 0), new(540, 40), 27, Palette.Cream, align: TextAlign.Left));
+            row.Rect().Place(Widgets.Top, new(0, 140 + i * 42), new(680, 40));
+            view.rows.Add(Widgets.Label(row, "Label", "", new(0f, 0.5f), new(260, 0), new(520, 40), 27, Palette.Cream, align: TextAlign.Left));
             view.states.Add(Widgets.Label(row, "State", "", new(1f, 0.5f), new(-80, 0), new(160, 40), 27, Palette.Mint, align: TextAlign.Right));
         }
-        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -56), new(200, 68), view.BT_Close, Palette.SkyDeep, 30, TextIds.Close);
+        Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(0, -70), new(220, 76), view.BT_Close, Palette.CandyDark, 30, TextIds.Close);
         return view;
     }
 
@@ -49,7 +50,7 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
         foreach (var s in scores)
             lines.Add((string.Create(CultureInfo.InvariantCulture, $"{s.Rank}.  {s.PlayerName}"), s.Value.ToString(CultureInfo.InvariantCulture)));
         if (lines.Count == 0) lines.Add((AwardTexts.Localised(AwardTexts.NoScoresKey, "No scores yet"), ""));
-        Present(AwardTexts.Localised(AwardTexts.LeaderboardKey, "Leaderboard"), leaderboardId, lines);
+        Present(AwardTexts.LeaderboardKey, AwardTexts.Localised(AwardTexts.LeaderboardKey, "Leaderboard"), lines);
     }
 
     public void ShowAchievements(IReadOnlyList<PlatformAchievement> achievements)
@@ -63,17 +64,19 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
             lines.Add((label, state));
         }
         if (lines.Count == 0) lines.Add(("—", ""));
-        Present(AwardTexts.Localised(AwardTexts.AwardsKey, "Awards"), "Game services", lines);
+        Present(AwardTexts.AwardsKey, AwardTexts.Localised(AwardTexts.AwardsKey, "Awards"), lines);
     }
 
-    private void Present(string heading, string sub, List<(string Label, string State)> lines)
+    private void Present(string headingId, string heading, List<(string Label, string State)> lines)
     {
         if (title != null)
         {
             title.Font = AwardTexts.Font(bold: true);
             title.Text = heading;
         }
-        if (subtitle != null) subtitle.Text = sub;
+        if (_titleId != null) _titleId.ID = headingId;
+        // A lone line without a value ("No scores yet") stands in the middle of the panel, not at a row's start.
+        bool lone = lines.Count == 1 && lines[0].State.Length == 0;
         for (int i = 0; i < rows.Count; i++)
         {
             bool more = i == rows.Count - 1 && lines.Count > rows.Count;
@@ -82,15 +85,22 @@ public sealed class GameServicesView : Menu, IGameServicesPresenter
                 : i < lines.Count ? lines[i] : ("", "");
             rows[i].Font = AwardTexts.Font(bold: false);
             rows[i].Text = label;
+            rows[i].Align = lone ? TextAlign.Center : TextAlign.Left;
+            rows[i].GameObject.Rect().Place(new(0f, 0.5f), new(lone ? 340 : 260, 0), new(lone ? 680 : 520, 40));
             states[i].Text = state;
         }
         Show();
+        ani?.SetInteger("state", 0);
     }
+
+    /// <summary>The end of the leaving animation.</summary>
+    public void A_Hide() => base.Hide();
 
     public void BT_Close()
     {
         SoundManager.Click();
-        Hide();
+        if (ani != null) ani.SetInteger("state", 1);
+        else Hide();
     }
 
     public override bool OnBackKey()
