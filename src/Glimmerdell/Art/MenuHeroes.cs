@@ -1,49 +1,57 @@
+using Glimmerdell.Art.Actors;
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
+using Glimmerdell.Engine.UI;
 using Glimmerdell.UI;
 
 namespace Glimmerdell.Art;
 
-/// <summary>The title screen's picture: big sleepy Senior with little Junior perched on top.</summary>
+/// <summary>
+/// The title screen's picture: big sleepy Senior with little Junior perched on top, drawn with the very pictures the
+/// levels use and breathing, blinking and snoring as they do there (<see cref="MenuHeroesIdle"/>).
+/// </summary>
 public static class MenuHeroes
 {
     public static readonly Color SeniorFur = Color.FromRgb(0x8C6CD6);
     public static readonly Color JuniorFur = Color.FromRgb(0xFF9F43);
+
+    /// <summary>Canvas units a world unit of the level pictures takes on the title screen.</summary>
+    private const float Scale = 120f;
+
+    private const float SeniorFoot = 190f;
+    public const float SeniorBodyHeight = SeniorArt.Height * Scale;
+    private const float JuniorFoot = SeniorFoot - 0.2f * Scale - SeniorBodyHeight + 0.15f * Scale + 10f;
 
     public static GameObject Build(GameObject parent, Vector2 anchor, Vector2 position)
     {
         var root = Widgets.Node(parent, "Heroes");
         root.Rect().Place(anchor, position, new(360, 360));
 
-        // Senior: a round sleeper with closed eyes and a drowsy "z".
-        Blob(root, "SeniorShadow", new(0, 180), new(280, 34), Palette.Shade with { A = 0.22f });
-        Blob(root, "SeniorEarL", new(-118, -40), new(74, 74), Color.Lerp(SeniorFur, Palette.Ink, 0.15f));
-        Blob(root, "SeniorEarR", new(118, -40), new(74, 74), Color.Lerp(SeniorFur, Palette.Ink, 0.15f));
-        Blob(root, "Senior", new(0, 60), new(300, 250), SeniorFur);
-        Blob(root, "SeniorBelly", new(0, 95), new(190, 140), Color.Lerp(SeniorFur, Color.White, 0.35f));
-        Blob(root, "SeniorEyeL", new(-60, 10), new(56, 12), Palette.Ink);
-        Blob(root, "SeniorEyeR", new(60, 10), new(56, 12), Palette.Ink);
-        Blob(root, "SeniorCheekL", new(-95, 45), new(40, 24), Palette.Candy with { A = 0.6f });
-        Blob(root, "SeniorCheekR", new(95, 45), new(40, 24), Palette.Candy with { A = 0.6f });
-        var z = Widgets.Label(root, "Snore", "z", Widgets.Centre, new(150, -70), new(80, 80), 54, Palette.Cream, bold: true);
+        var shadow = Widgets.Panel(root, "SeniorShadow", Widgets.Centre, new(0, 176), new(280, 30), Palette.Shade with { A = 0.22f }, 15);
+        shadow.RaycastTarget = false;
+        // Both pictures carry a margin around the body (0.2 units round Senior, 0.15 round Junior): Senior stands on
+        // the shadow, Junior sits a little into the crown of his head.
+        var senior = Picture(root, "Senior", SeniorArt.Look(SeniorArt.LookAsleep), new(0, SeniorFoot));
+        var junior = Picture(root, "Junior", JuniorArt.Look(JuniorArt.LookNormal), new(0, JuniorFoot));
+        var z = Widgets.Label(root, "Snore", "z", Widgets.Centre, new(150, -40), new(80, 80), 54, Palette.Cream, bold: true);
         z.OutlineColor = Palette.Ink; z.OutlineWidth = 2;
 
-        // Junior: small, wide awake, sitting on Senior's head.
-        Blob(root, "JuniorHornL", new(-34, -160), new(30, 36), Color.Lerp(JuniorFur, Palette.Ink, 0.15f));
-        Blob(root, "JuniorHornR", new(34, -160), new(30, 36), Color.Lerp(JuniorFur, Palette.Ink, 0.15f));
-        Blob(root, "Junior", new(0, -110), new(120, 110), JuniorFur);
-        Blob(root, "JuniorEyeWhiteL", new(-22, -120), new(34, 38), Color.White);
-        Blob(root, "JuniorEyeWhiteR", new(22, -120), new(34, 38), Color.White);
-        Blob(root, "JuniorPupilL", new(-18, -116), new(16, 18), Palette.Ink);
-        Blob(root, "JuniorPupilR", new(26, -116), new(16, 18), Palette.Ink);
-        Blob(root, "JuniorMouth", new(2, -84), new(30, 16), Palette.Ink);
-        Blob(root, "JuniorMouthTop", new(2, -90), new(34, 12), JuniorFur);
+        var idle = root.AddComponent<MenuHeroesIdle>();
+        idle.senior = senior;
+        idle.junior = junior;
         return root;
     }
 
-    private static void Blob(GameObject parent, string name, Vector2 position, Vector2 size, Color color)
+    /// <summary>A level picture standing on <paramref name="foot"/> (its bottom edge), as big as it is in a level.</summary>
+    private static UIImage Picture(GameObject parent, string name, Sprite sprite, Vector2 foot)
     {
-        var b = Widgets.Panel(parent, name, Widgets.Centre, position, size, color, Math.Min(size.X, size.Y) / 2);
-        b.RaycastTarget = false;
+        var size = SpriteBook.SizeOf(sprite) * Scale;
+        var image = Widgets.Panel(parent, name, Widgets.Centre, foot - new Vector2(0, size.Y / 2), size, Color.White, 0);
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.GameObject.Rect().Pivot = new(0.5f, 1f);
+        image.GameObject.Rect().AnchoredPosition = foot;
+        return image;
     }
 }

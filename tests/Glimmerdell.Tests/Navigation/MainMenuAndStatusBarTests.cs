@@ -26,6 +26,28 @@ public sealed class MainMenuAndStatusBarTests
     }
 
     [Fact]
+    public void The_title_heroes_are_the_levels_pictures_and_breathe_and_blink_as_there()
+    {
+        using var t = new NavGame();
+        var heroes = t.Menus.mainMenu!.heroes!;
+        var senior = heroes.FindDescendant("Senior")!.GetComponent<Glimmerdell.Engine.UI.UIImage>()!;
+        var junior = heroes.FindDescendant("Junior")!.GetComponent<Glimmerdell.Engine.UI.UIImage>()!;
+        var seen = new HashSet<Glimmerdell.Engine.Drawing.Sprite?>();
+        float lowest = 1f;
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            t.Host.RunFrames(1);
+            seen.Add(senior.Sprite);
+            seen.Add(junior.Sprite);
+            lowest = Math.Min(lowest, senior.Transform.LocalScale.Y);
+        }
+        Assert.Contains(Glimmerdell.Art.Actors.SeniorArt.Look(Glimmerdell.Art.Actors.SeniorArt.LookAsleep), seen);
+        Assert.Contains(Glimmerdell.Art.Actors.SeniorArt.Look(Glimmerdell.Art.Actors.SeniorArt.LookExhale), seen);
+        Assert.Contains(Glimmerdell.Art.Actors.JuniorArt.Look(Glimmerdell.Art.Actors.JuniorArt.LookBlink), seen);
+        Assert.InRange(lowest, 0.95f, 0.97f);   // he breathes out as deeply as in a level
+    }
+
+    [Fact]
     public void The_star_count_is_the_sum_over_all_tales_rewritten_every_frame()
     {
         using var t = new NavGame();

@@ -26,11 +26,7 @@ internal static class JuniorArt
     public static void Build(GameObject o)
     {
         var looks = new Sprite[7];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            int look = i;
-            looks[i] = SpriteBook.Get("junior/" + look, 1.1f, 1.1f, c => Paint(c, look));
-        }
+        for (int i = 0; i < looks.Length; i++) looks[i] = Look(i);
         var pose = ActorParts.Dress(o, looks, Size / 2, Order);
         var wing = SpriteBook.Get("junior/wing", 1.0f, 0.66f, PaintWing);
         var art = pose.Art!;
@@ -42,6 +38,9 @@ internal static class JuniorArt
         ActorParts.Animate(o, Controller);
         ActorParts.Ensure<CheckStates>(o);
     }
+
+    /// <summary>His picture in one of his looks, the one the levels and the title screen share.</summary>
+    public static Sprite Look(int look) => SpriteBook.Get("junior/" + look, 1.1f, 1.1f, c => Paint(c, look));
 
     private static readonly (Action<GameObject, float>, float)[] WingsRest =
     [

@@ -29,11 +29,7 @@ internal static class SeniorArt
     public static void Build(GameObject o, bool monocle = false)
     {
         var looks = new Sprite[5];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            int look = i;
-            looks[i] = SpriteBook.Get("senior/" + look, Width + 0.4f, Height + 0.4f, c => Paint(c, look));
-        }
+        for (int i = 0; i < looks.Length; i++) looks[i] = Look(i);
         var pose = ActorParts.Dress(o, looks, Height / 2, Order);
         var z = SpriteBook.Get("senior/z", 0.4f, 0.4f, PaintZ);
         var mark = SpriteBook.Get("senior/alarm-mark", 0.5f, 0.76f, PaintMark);
@@ -43,6 +39,9 @@ internal static class SeniorArt
         if (monocle) ActorParts.Part(pose, o.Transform, "monocle", PropArt.MonocleSprite(0.19f), MonocleAt, Order + 1);
         ActorParts.Animate(o, Controller);
     }
+
+    /// <summary>His picture in one of his looks, the one the levels and the title screen share.</summary>
+    public static Sprite Look(int look) => SpriteBook.Get("senior/" + look, Width + 0.4f, Height + 0.4f, c => Paint(c, look));
 
     private static readonly (Action<GameObject, float>, float)[] PartsRest =
     [
