@@ -140,7 +140,7 @@ public sealed class DesktopHost
     {
         var input = new DesktopInput(runtime, _options.Developer);
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
-        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage) : null;
+        var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage, _options.QuickSheet) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
         var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
         try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder); }

@@ -6,7 +6,7 @@ namespace Glimmerdell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet] [--stage N]]\n" +
+        "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet [--quick]] [--stage N]]\n" +
         "                   [--level STAGE_LEVEL] [--labels] [--dev] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
@@ -29,6 +29,9 @@ public sealed record DesktopOptions
 
     /// <summary>With the screenshots, each stage's contact sheets at 16:9 and 4:3.</summary>
     public bool Sheet { get; init; }
+
+    /// <summary>The sheets' captions from the solver's taps once all is still, without its timing grid: minutes, not hours.</summary>
+    public bool QuickSheet { get; init; }
 
     /// <summary>With the screenshots, only this tale's levels (and sheets); every tale when null.</summary>
     public int? ScreenshotStage { get; init; }
@@ -57,7 +60,7 @@ public sealed record DesktopOptions
         error = null;
         string? dataDir = null, shots = null, frameTimes = null;
         int width = DefaultWidth, height = DefaultHeight;
-        bool report = false, help = false, sheet = false, labels = false, developer = DebugBuild;
+        bool report = false, help = false, sheet = false, quick = false, labels = false, developer = DebugBuild;
         (int, int)? level = null;
         int? stage = null;
         for (int i = 0; i < args.Count; i++)
@@ -96,6 +99,9 @@ public sealed record DesktopOptions
                 case "--sheet":
                     sheet = true;
                     break;
+                case "--quick":
+                    quick = true;
+                    break;
                 case "--stage":
                     if (!TakeValue(args, ref i, out var tale) || !int.TryParse(tale, out int n) || n < 1 || n > 99)
                     {
@@ -122,6 +128,7 @@ public sealed record DesktopOptions
             }
         }
         if (sheet && shots == null) { error = "--sheet goes with --screenshots DIR"; return null; }
+        if (quick && !sheet) { error = "--quick goes with --sheet"; return null; }
         if (stage != null && shots == null) { error = "--stage goes with --screenshots DIR"; return null; }
         dataDir ??= DefaultDataDirectory(environment);
         if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
@@ -134,6 +141,7 @@ public sealed record DesktopOptions
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
             Sheet = sheet,
+            QuickSheet = quick,
             ScreenshotStage = stage,
             Labels = labels,
             FrameTimesFile = frameTimes == null ? null : Path.GetFullPath(frameTimes),

@@ -18,7 +18,7 @@ namespace Glimmerdell.Desktop;
 /// level-S-L-16x9.png), and each stage's contact sheets are put together from both passes, labelled with the solver's
 /// fewest pops and share of winning orders, as stage-S.png (16:9) and stage-S-4x3.png.
 /// </summary>
-public sealed class ScreenshotRun(string directory, Log log, bool sheet = false, int? onlyStage = null)
+public sealed class ScreenshotRun(string directory, Log log, bool sheet = false, int? onlyStage = null, bool quick = false)
 {
     private const double ResizeSeconds = 0.6;
     private const double SettleSeconds = 20;
@@ -98,7 +98,8 @@ public sealed class ScreenshotRun(string directory, Log log, bool sheet = false,
         // The solver runs now, once the pictures are taken: side by side with the window it would starve its frames.
         var metrics = new Dictionary<(int, int), LevelMetrics>();
         var levels = _levels ?? [];
-        foreach (var m in LevelReport.Measure(levels, new ReplayOptions { ContentDirectory = content }, new LevelSolver.Options()))
+        var solver = quick ? new LevelSolver.Options { Step = 0 } : new LevelSolver.Options();
+        foreach (var m in LevelReport.Measure(levels, new ReplayOptions { ContentDirectory = content }, solver))
             metrics[(m.Stage, m.Level)] = m;
         bool firstWide = IsWide(_firstSize);
         foreach (var stage in levels.GroupBy(l => l.Stage))

@@ -61,6 +61,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--windowed takes a size such as 1280x720, not '-5x720'", "--windowed", "-5x720")]
     [InlineData("unknown argument 'extra'", "--report-positions", "extra")]
     [InlineData("--sheet goes with --screenshots DIR", "--sheet")]
+    [InlineData("--quick goes with --sheet", "--screenshots", "/tmp/s", "--quick")]
     [InlineData("--stage goes with --screenshots DIR", "--stage", "2")]
     [InlineData("--stage takes a tale's number such as 2", "--screenshots", "/tmp/s", "--stage", "x")]
     public void A_bad_argument_is_refused_with_a_reason(string reason, params string[] args)
