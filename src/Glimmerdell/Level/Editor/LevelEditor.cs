@@ -209,6 +209,17 @@ public sealed class LevelEditor
         return true;
     });
 
+    /// <summary>"Keep as solution": a play's taps become the solution only when the play won with three stars;
+    /// null when kept, else why not.</summary>
+    public string? KeepPlay(IReadOnlyList<SolutionTap> taps, bool won, int stars, bool cookie)
+    {
+        if (!won) return "only a won play can be kept";
+        if (stars != 3) return $"the play won {stars} stars; only a 3-star play can be kept";
+        if (taps.Count == 0) return "the play made no taps";
+        KeepSolution(taps, stars, cookie);
+        return null;
+    }
+
     /// <summary>Stores taps as the level's solution, with the stars and cookie they won.</summary>
     public bool KeepSolution(IReadOnlyList<SolutionTap> taps, int stars, bool cookie) => Edit("keep as solution", () =>
     {
