@@ -153,14 +153,14 @@ public sealed class DesktopHost
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
         var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
-        var editor = _editTarget is { } edit ? new EditorWindow(runtime, edit, _log) : null;
+        var editor = new EditorLauncher(runtime, ContentDirectory, _log, _editTarget);
         try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder, editor); }
         finally { if (recorder != null) _errors.Run("writing the frame times", recorder.Write); }
     }
 
     private int Frames(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts,
         RenderTarget target, DrawList drawList, DesktopInput input, PositionReporter? reporter, ScreenshotRun? shots,
-        StartLevelOption? startLevel, FrameRecorder? recorder, EditorWindow? editor)
+        StartLevelOption? startLevel, FrameRecorder? recorder, EditorLauncher editor)
     {
         var clock = Stopwatch.StartNew();
         double last = 0, lastEnd = 0;
@@ -184,7 +184,7 @@ public sealed class DesktopHost
             int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
             var (renderW, renderH) = device.RenderSize;
             var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
-            input.GameInput = editor?.GameTakesInput ?? true;
+            input.GameInput = editor.Editor?.GameTakesInput ?? true;
             _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
             _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
             recorder?.Phase(FramePhase.Game, clock.Elapsed.TotalSeconds);
@@ -195,7 +195,7 @@ public sealed class DesktopHost
                 if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
                 else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
                 if (_options.Labels) _errors.Run("drawing the labels", frame, static f => LevelLabels.Draw(f.Runtime, f.DrawList, f.RenderW, f.RenderH));
-                if (editor != null) _errors.Run("the editor", (editor, frame), static e => e.editor.Draw(e.frame.DrawList, e.frame.RenderW, e.frame.RenderH, e.frame.WindowW, e.frame.WindowH));
+                if (editor.Editor is { } open) _errors.Run("the editor", (open, frame), static e => e.open.Draw(e.frame.DrawList, e.frame.RenderW, e.frame.RenderH, e.frame.WindowW, e.frame.WindowH));
             }
 
             Raylib.BeginDrawing();
@@ -249,7 +249,7 @@ public sealed class DesktopHost
                 _errors.Run("reporting positions", (reporter, frame), static r =>
                     r.reporter.AfterFrame(r.frame.RenderW, r.frame.RenderH, r.frame.WindowW / (float)r.frame.RenderW, r.frame.WindowH / (float)r.frame.RenderH));
             if (startLevel != null) _errors.Run("opening the level", (startLevel, runtime), static s => s.startLevel.AfterFrame(s.runtime));
-            if (editor != null) _errors.Run("the editor", editor, static e => e.AfterFrame());
+            _errors.Run("the editor", editor, static e => e.AfterFrame());
             if (shots is { Finished: true }) return shots.ExitCode;
         }
         if (Raylib.WindowShouldClose()) _log.Info("Window close requested");

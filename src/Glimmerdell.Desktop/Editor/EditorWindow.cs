@@ -42,7 +42,9 @@ public sealed partial class EditorWindow
 
     private sealed record PlayOutcome(IReadOnlyList<SolutionTap> Taps, bool Won, int Stars, bool Cookie);
 
-    public EditorWindow(GameRuntime runtime, EditorTarget target, Log log)
+    /// <summary>With <paramref name="openNow"/> the level opens at once (from the developer menu); otherwise once the
+    /// title screen has settled, as --level opens one.</summary>
+    public EditorWindow(GameRuntime runtime, EditorTarget target, Log log, bool openNow)
     {
         _runtime = runtime;
         _gameContent = runtime.Services.ContentDirectory;
@@ -54,7 +56,11 @@ public sealed partial class EditorWindow
         // The level scene is always built from the edited text, in the editor and in its plays alike.
         runtime.Scenes.Register(target.SceneName, scene => LevelLoader.Build(scene, target.File, _editor.Document.Text, components, runtime.Log));
         Say(File.Exists(target.File) ? $"Editing {target.File}" : $"New level {target.File} (saved on Ctrl+S)");
+        if (openNow && GameManager.instance is { } game) Glimmerdell.Level.Tools.LevelStart.Open(game, target.Stage, target.Level);
+        _openedNow = openNow;
     }
+
+    private readonly bool _openedNow;
 
     /// <summary>Whether the game takes the mouse and keys this frame: only while a play is under way.</summary>
     public bool GameTakesInput => _mode == Mode.Playing && _endedAt == null;
@@ -64,8 +70,8 @@ public sealed partial class EditorWindow
         switch (_mode)
         {
             case Mode.Opening:
-                _opener.AfterFrame(_runtime);
-                if (_opener.Opened && LevelUniverse() is { } u && u.canTap) EnterEditing();
+                if (!_openedNow) _opener.AfterFrame(_runtime);
+                if ((_openedNow || _opener.Opened) && LevelUniverse() is { } u && u.canTap) EnterEditing();
                 break;
             case Mode.Editing:
                 // The level stands as it was built: no step of physics, no path mover, no tween of the game moves it.
