@@ -10,6 +10,8 @@ using Glimmerdell.Desktop.Reporting;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Json;
+using Glimmerdell.Settings;
 using Glimmerdell.Engine.Net;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.Timing;
@@ -37,6 +39,7 @@ public sealed class DesktopHost
     private readonly FrameErrors _errors;
     private volatile bool _stopSignalled;
     private EditorTarget? _editTarget;
+    private string? _sharedText;
 
     public DesktopHost(DesktopOptions options, Log log, IReadOnlyList<ILogSink> sinks)
     {
@@ -61,6 +64,15 @@ public sealed class DesktopHost
             return 2;
         }
         _editTarget = edit;
+        if (_options.LevelFile is { } shared)
+        {
+            _sharedText = CheckedJson.ReadText(shared, ContentLimits.Level.MaxBytes, out var unreadable, out _);
+            if (_sharedText == null)
+            {
+                _log.Error($"The level file cannot be played: {shared}: {unreadable}");
+                return 2;
+            }
+        }
 
         _log.Info($"Start-up: opening the window {SinceProcessStart()} ms after the process started");
         // The store and the fonts get ready on other threads while the window opens.
@@ -152,6 +164,12 @@ public sealed class DesktopHost
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
+        if (_options.LevelFile is { } shared && _sharedText != null)
+        {
+            int stage = SharedLevel.StageOf(shared);
+            _log.Info($"Playing {shared} as {SharedLevel.Register(runtime, shared, _sharedText, stage)} (--level-file)");
+            startLevel = new StartLevelOption(stage, SharedLevel.Number, _log);
+        }
         var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
         var editor = new EditorLauncher(runtime, ContentDirectory, _log, _editTarget);
         try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder, editor); }

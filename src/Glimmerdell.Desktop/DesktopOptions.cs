@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet] [--stage N]]\n" +
-        "                   [--level STAGE_LEVEL] [--edit STAGE_LEVEL|FILE.json] [--labels] [--dev] [--frame-times FILE]\n" +
+        "                   [--level STAGE_LEVEL] [--level-file FILE] [--edit STAGE_LEVEL|FILE.json] [--labels] [--dev] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -26,6 +26,9 @@ public sealed record DesktopOptions
 
     /// <summary>A level to open at start, through the level flow, as stage and level ("--level 1_3").</summary>
     public (int Stage, int Level)? StartLevel { get; init; }
+
+    /// <summary>A level file from anywhere to play through the level flow, its progress kept apart.</summary>
+    public string? LevelFile { get; init; }
 
     /// <summary>A level to open in the level editor: "1_3" in the game's content folder, or a level file's path.</summary>
     public string? EditLevel { get; init; }
@@ -58,7 +61,7 @@ public sealed record DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         error = null;
-        string? dataDir = null, shots = null, frameTimes = null, edit = null;
+        string? dataDir = null, shots = null, frameTimes = null, edit = null, levelFile = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false, sheet = false, labels = false, developer = DebugBuild;
         (int, int)? level = null;
@@ -96,6 +99,9 @@ public sealed record DesktopOptions
                     }
                     level = (st, lv);
                     break;
+                case "--level-file":
+                    if (!TakeValue(args, ref i, out levelFile)) { error = "--level-file needs a level file"; return null; }
+                    break;
                 case "--edit":
                     if (!TakeValue(args, ref i, out edit)) { error = "--edit takes a level such as 1_3 or a level file"; return null; }
                     break;
@@ -129,7 +135,11 @@ public sealed record DesktopOptions
         }
         if (sheet && shots == null) { error = "--sheet goes with --screenshots DIR"; return null; }
         if (stage != null && shots == null) { error = "--stage goes with --screenshots DIR"; return null; }
-        if (edit != null && (shots != null || level != null)) { error = "--edit goes with neither --screenshots nor --level"; return null; }
+        if (new[] { edit != null, shots != null, level != null, levelFile != null }.Count(x => x) > 1)
+        {
+            error = "--edit, --level, --level-file and --screenshots go one at a time";
+            return null;
+        }
         // The editor's plays keep their progress in a folder of their own, apart from the player's.
         dataDir ??= DefaultDataDirectory(environment) is { } home && edit != null ? Path.Combine(home, "editor") : DefaultDataDirectory(environment);
         if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
@@ -142,6 +152,7 @@ public sealed record DesktopOptions
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
             EditLevel = edit,
+            LevelFile = levelFile == null ? null : Path.GetFullPath(levelFile),
             Sheet = sheet,
             ScreenshotStage = stage,
             Labels = labels,
