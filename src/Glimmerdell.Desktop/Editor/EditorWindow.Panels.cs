@@ -57,8 +57,8 @@ public sealed partial class EditorWindow
         float bw = (w - 9) / 4;
         if (_ui.Button(new Rect(x, y, bw, Row), "Play P")) StartPlay();
         if (_ui.Button(new Rect(x + (bw + 3), y, bw, Row), "Save")) Save();
-        if (_ui.Button(new Rect(x + 2 * (bw + 3), y, bw, Row), "Undo", enabled: _editor.History.CanUndo)) Edited(_editor.Undo());
-        if (_ui.Button(new Rect(x + 3 * (bw + 3), y, bw, Row), "Redo", enabled: _editor.History.CanRedo)) Edited(_editor.Redo());
+        if (_ui.Button(new Rect(x + 2 * (bw + 3), y, bw, Row), "Undo", enabled: _editor.History.CanUndo)) Edited(_editor.Undo(), what: "undo");
+        if (_ui.Button(new Rect(x + 3 * (bw + 3), y, bw, Row), "Redo", enabled: _editor.History.CanRedo)) Edited(_editor.Redo(), what: "redo");
         y += Row + 8;
 
         if (_editor.SelectedObject is { } selected && _editor.Selected is { } id)
@@ -177,8 +177,8 @@ public sealed partial class EditorWindow
     {
         if (_typing != null) { TypeKeys(); return; }
         bool ctrl = _ui.Control;
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) Edited(_ui.Shift ? _editor.Redo() : _editor.Undo());
-        else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Y)) Edited(_editor.Redo());
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) Edited(_ui.Shift ? _editor.Redo() : _editor.Undo(), what: _ui.Shift ? "redo" : "undo");
+        else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Y)) Edited(_editor.Redo(), what: "redo");
         else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.S)) Save();
         else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.D)) Duplicate();
         else if (Raylib.IsKeyPressed(KeyboardKey.Delete) && _editor.Selected is { } id) Edited(_editor.Delete(id));

@@ -174,7 +174,7 @@ public sealed partial class EditorWindow
     {
         if (_lastPlay is not { } play) { Say("play the level first (P)", true); return; }
         string? problem = _editor.KeepPlay(play.Taps, play.Won, play.Stars, play.Cookie);
-        if (problem == null) Rebuild();
+        Edited(problem == null);
         Say(problem ?? $"kept {play.Taps.Count} taps as the solution", problem != null);
     }
 
@@ -196,15 +196,17 @@ public sealed partial class EditorWindow
     private void PopLimitFromSolver()
     {
         if (_metrics.Result?.Metrics.FewestPops is not { } fewest) { Say("measure first (M): the solver has no fewest pops yet", true); return; }
-        if (_editor.SetPopLimit(fewest)) Rebuild();
+        Edited(_editor.SetPopLimit(fewest));
         Say($"pop limit set to {fewest}");
     }
 
     /// <summary>After the edit went through: the scene follows the text.</summary>
-    private void Edited(bool changed, string? problem = null)
+    private void Edited(bool changed, string? problem = null, string? what = null)
     {
         if (problem != null) { Say(problem, true); return; }
-        if (changed) Rebuild();
+        if (!changed) return;
+        _log.Info($"Editor: {what ?? _editor.History.NextUndo ?? "edit"}");
+        Rebuild();
     }
 
     private void Say(string text, bool problem = false)
