@@ -13,6 +13,10 @@ public sealed record EditorTarget(string File, int Stage, int Level, LevelDocume
 {
     public string SceneName => SceneNames.Level(Stage, Level);
 
+    /// <summary>The shipped level this file is, when it is one of the game's own files; null for a file from elsewhere.</summary>
+    public (int, int)? Shipped(string contentDirectory) =>
+        Path.GetFullPath(File) == Path.GetFullPath(Path.Combine(contentDirectory, "levels", SceneName + ".json")) ? (Stage, Level) : null;
+
     /// <summary>The target, or null with one line saying why (a file that is there but is no level is never overwritten).</summary>
     public static EditorTarget? Open(string argument, string contentDirectory, out string problem)
     {

@@ -57,7 +57,11 @@ public sealed partial class EditorWindow
             _ui.List.Circle(TurnHandle(box), HandleRadius, Selection);
             _ui.List.Rect(new Rect(box.XMax - HandleRadius, box.YMax - HandleRadius, HandleRadius * 2, HandleRadius * 2), Selection);
             if (_drag != null)
-                _ui.Text(new Rect(box.X, box.Y - 44, 260, 18), DragLabel(), Selection, 14, EditorCanvas.Bold);
+            {
+                var plate = new Rect(box.X, box.Y - HandleGap - HandleRadius - 26, 250, 20);
+                _ui.List.RoundedRect(plate, 4, EditorCanvas.Panel);
+                _ui.Text(plate with { X = plate.X + 6 }, DragLabel(), Selection, 14, EditorCanvas.Bold);
+            }
         }
 
         if (_drag != null) { Dragging(world); return; }
@@ -88,6 +92,27 @@ public sealed partial class EditorWindow
         }
         _editor.Selected = hit;
         if (hit != null && level.objects.TryGetValue(hit, out var picked)) BeginDrag(DragKind.Move, hit, picked, world);
+    }
+
+    private static readonly Color GridLine = new(1f, 1f, 1f, 0.14f);
+
+    /// <summary>Faint lines every metre under the panels, so that places and sizes read at a glance.</summary>
+    private void DrawGrid()
+    {
+        if (Camera.FindMain(_runtime) is not { } camera) return;
+        int w = _ui.Width, h = _ui.Height;
+        var low = camera.WindowToWorld(new Vector2(0, h), w, h);
+        var high = camera.WindowToWorld(new Vector2(w, 0), w, h);
+        for (float x = MathF.Ceiling(low.X); x <= high.X; x++)
+        {
+            float px = camera.WorldToWindow(new Vector2(x, 0), w, h).X;
+            _ui.List.Line(new Vector2(px, 0), new Vector2(px, h), x == 0 ? 2 : 1, GridLine);
+        }
+        for (float y = MathF.Ceiling(low.Y); y <= high.Y; y++)
+        {
+            float py = camera.WorldToWindow(new Vector2(0, y), w, h).Y;
+            _ui.List.Line(new Vector2(0, py), new Vector2(w, py), y == 0 ? 2 : 1, GridLine);
+        }
     }
 
     private static Vector2 TurnHandle(Rect box) => new(box.Center.X, box.Y - HandleGap);

@@ -189,7 +189,7 @@ public sealed partial class EditorWindow
     {
         if (_metrics.Running) { Say("the tools are still measuring"); return; }
         _measuredText = _editor.Document.Text;
-        _metrics.Start(_measuredText, _target.Stage, _target.Level, MetricsThreads, _gameContent);
+        _metrics.Start(_measuredText, _target.Stage, _target.Level, MetricsThreads, _gameContent, _target.Shipped(_gameContent));
         Say("measuring on a worker…");
     }
 
@@ -225,6 +225,7 @@ public sealed partial class EditorWindow
             return;
         }
         if (_mode != Mode.Editing) return;
+        DrawGrid();
         DrawPalette();
         DrawSidePanel();
         DrawStatus();

@@ -22,7 +22,9 @@ public sealed class EditorMetrics
     public string? Failure { get; private set; }
 
     /// <summary>Measures the text as it is now; a run under way is let finish and its result replaced.</summary>
-    public void Start(string text, int stage, int level, int threads, string gameContent)
+    /// <summary><paramref name="self"/> is the shipped level being edited, left out of the levels it is compared
+    /// with; null for a level from elsewhere.</summary>
+    public void Start(string text, int stage, int level, int threads, string gameContent, (int, int)? self)
     {
         if (Running) return;
         Failure = null;
@@ -32,13 +34,13 @@ public sealed class EditorMetrics
             workspace.Write(text);
             var replay = new ReplayOptions { ContentDirectory = workspace.Directory };
             var metrics = LevelMetrics.Measure(stage, level, replay, new LevelSolver.Options { Threads = threads, MaxTaps = 4 });
-            var (alike, score) = MostAlike(metrics.Fingerprint, gameContent, (stage, level));
+            var (alike, score) = MostAlike(metrics.Fingerprint, gameContent, self);
             return new Measured(metrics, alike, score);
         });
     }
 
     /// <summary>The shipped level whose layout is nearest this one's (the level itself left out).</summary>
-    public static (string? Name, float Similarity) MostAlike(LevelFingerprint print, string gameContent, (int, int) self)
+    public static (string? Name, float Similarity) MostAlike(LevelFingerprint print, string gameContent, (int, int)? self)
     {
         string? best = null;
         float bestScore = 0;

@@ -63,13 +63,13 @@ public sealed class LevelEditor
     public string? Add(EditorPalette.Piece piece, Vector2 at)
     {
         string id = Document.FreeId(piece.Stem);
+        var made = piece.Create();
+        // The shipped files' order: id, name, position, then the rest.
         var obj = new JsonObject { ["id"] = id };
+        if (made["name"] is { } name) obj["name"] = name.DeepClone();
         obj["position"] = Point(at);
-        foreach (var (key, value) in piece.Create().ToArray())
-        {
-            var copy = value?.DeepClone();
-            obj[key] = copy;
-        }
+        foreach (var (key, value) in made.ToArray())
+            if (key != "name") obj[key] = value?.DeepClone();
         if (obj["children"] is JsonArray children) RenameChildren(children, id);
         if (!Edit($"add {piece.Label}", () => { Document.Objects.Add(obj); return true; })) return null;
         Selected = id;

@@ -10,7 +10,7 @@ public sealed class EditorMetricsTests
     {
         string text = File.ReadAllText(Path.Combine("content", "levels", "Level_1_1.json"));
         var metrics = new EditorMetrics();
-        metrics.Start(text, 9, 9, threads: 2, gameContent: "content");
+        metrics.Start(text, 9, 9, threads: 2, gameContent: "content", self: null);
         Assert.True(metrics.Running);
         var until = DateTime.UtcNow.AddMinutes(2);
         while (!metrics.Poll() && DateTime.UtcNow < until) Thread.Sleep(20);
@@ -22,5 +22,7 @@ public sealed class EditorMetricsTests
         Assert.Equal("Level_1_1", m.Alike);
         Assert.Equal(1f, m.Similarity, 3);
         Assert.Contains(EditorMetrics.Lines(m), l => l == "most alike: Level_1_1 (1.00, a near copy)");
+        // The shipped level itself, being edited, is compared with every level but itself.
+        Assert.NotEqual("Level_1_1", EditorMetrics.MostAlike(m.Metrics.Fingerprint, "content", (1, 1)).Name);
     }
 }

@@ -97,6 +97,8 @@ public sealed class LevelEditorTests
         string copy = editor.Duplicate(senior, new Vector2(4, 0))!;
 
         Assert.Equal(["senior1", "seniorBody1", "senior2", "seniorBody2"], editor.Document.Ids);
+        // A new piece is written as the shipped files are: id, name, position, then the rest.
+        Assert.StartsWith("{\"id\": \"senior1\", \"name\": \"Senior\", \"position\": [0, -1], ", LevelText.Inline(editor.Document.Find(senior)));
         Assert.Equal("seniorBody2", editor.Document.Find(copy)!["components"]!["Senior"]!["senior"]!.GetValue<string>());
         Assert.Equal("[4, -1]", LevelText.Inline(editor.Document.Find(copy)!["position"]));
     }
