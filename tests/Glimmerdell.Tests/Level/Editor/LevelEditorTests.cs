@@ -76,6 +76,14 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void Checking_a_level_leaves_the_controller_of_the_calling_thread_alone()
+    {
+        var mine = Glimmerdell.Level.Universe.instance;
+        Assert.Null(LevelCheck.Problem(File.ReadAllText(Path.Combine("content", "levels", "Level_1_1.json")), "x.json"));
+        Assert.Same(mine, Glimmerdell.Level.Universe.instance);
+    }
+
+    [Fact]
     public void Deleting_an_object_drops_every_reference_to_it()
     {
         var editor = Open();
