@@ -18,6 +18,7 @@ public sealed partial class EditorWindow
     private EditorPalette.Piece? _placing;
     private EditorField? _picking;
     private EditorField? _typing;
+    private string? _typingFor;
     private string _typed = "";
 
     private void DrawPalette()
@@ -78,8 +79,16 @@ public sealed partial class EditorWindow
         }
         else
         {
-            _ui.Text(new Rect(x, y, w, 36), "Click a piece to select it, or a piece of the palette to place one.", EditorCanvas.Dim, 13);
-            y += 40;
+            _ui.Text(new Rect(x, y, w, 20), "Click a piece to select it, or one of the palette to place it.", EditorCanvas.Dim, 13);
+            y += 22;
+            _ui.Text(new Rect(x, y, w, 20), "Level", EditorCanvas.Ink, 15, EditorCanvas.Bold);
+            y += 22;
+            foreach (var field in EditorFields.Level)
+            {
+                DrawField(field, _editor.Document.Root, null, new Rect(x, y, w, Row - 2));
+                y += Row;
+            }
+            y += 8;
         }
 
         var taps = _editor.Document.Solution["taps"] as JsonArray;
@@ -108,7 +117,8 @@ public sealed partial class EditorWindow
         }
     }
 
-    private void DrawField(EditorField field, JsonObject selected, string id, Rect r)
+    /// <summary>A field of the selected piece, or of the level itself when <paramref name="id"/> is null.</summary>
+    private void DrawField(EditorField field, JsonObject selected, string? id, Rect r)
     {
         bool typing = _typing == field;
         string value = typing ? _typed + "_" : field.Read(selected) is { } v ? LevelText.Inline(v) : "-";
@@ -127,19 +137,19 @@ public sealed partial class EditorWindow
 
     private static string Short(double x) => Math.Abs(x) >= 100000 ? (x < 0 ? "−∞" : "∞") : x.ToString("0.##", CultureInfo.InvariantCulture);
 
-    private void FieldClicked(EditorField field, JsonObject selected, string id)
+    private void FieldClicked(EditorField field, JsonObject selected, string? id)
     {
         _placing = null;
         switch (field.Kind)
         {
             case EditorFieldKind.Flag:
                 bool now = field.Read(selected) is JsonValue f && f.TryGetValue(out bool b) && b;
-                Edited(true, _editor.SetField(id, field, JsonValue.Create(!now)));
+                Edited(true, SetField(id, field, JsonValue.Create(!now)));
                 break;
             case EditorFieldKind.Choice:
                 string current = field.Read(selected)?.ToString() ?? "";
                 int at = Array.IndexOf(field.Choices!, current);
-                Edited(true, _editor.SetField(id, field, JsonValue.Create(field.Choices![(at + 1) % field.Choices.Length])));
+                Edited(true, SetField(id, field, JsonValue.Create(field.Choices![(at + 1) % field.Choices.Length])));
                 break;
             case EditorFieldKind.Reference or EditorFieldKind.References:
                 _picking = _picking == field ? null : field;
@@ -147,11 +157,15 @@ public sealed partial class EditorWindow
                 break;
             default:
                 _typing = field;
+                _typingFor = id;
                 _typed = field.Read(selected) is { } v ? LevelText.Inline(v) : "";
                 Say($"type the {field.Label}, Enter sets it, Esc leaves it");
                 break;
         }
     }
+
+    private string? SetField(string? id, EditorField field, JsonNode? value) =>
+        id == null ? _editor.SetLevelField(field, value) : _editor.SetField(id, field, value);
 
     private void DrawStatus()
     {
@@ -203,9 +217,9 @@ public sealed partial class EditorWindow
         if (!Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyPressed(KeyboardKey.KpEnter)) return;
         var field = _typing!;
         _typing = null;
-        if (_editor.Selected is not { } id) return;
+        if (_typingFor != null && _typingFor != _editor.Selected) return;
         JsonNode? value = double.TryParse(_typed, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) ? JsonValue.Create(x) : JsonValue.Create(_typed);
-        string? problem = _editor.SetField(id, field, value);
+        string? problem = SetField(_typingFor, field, value);
         Edited(problem == null, problem);
         if (problem == null) Say($"{field.Label} set to {_typed}");
     }

@@ -43,6 +43,11 @@ public sealed record EditorField(string Label, string Path, EditorFieldKind Kind
         }
     }
 
+    /// <summary>A section the file left out, as the loader reads it when absent: a place [0, 0], a size [1, 1].</summary>
+    private static JsonNode Missing(string name, string next) =>
+        !int.TryParse(next, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? new JsonObject()
+        : name == "size" ? new JsonArray(1, 1) : new JsonArray(0, 0);
+
     /// <summary>Writes the value, making the sections on the way ("components.Elevator"); null removes the field.</summary>
     public void Write(JsonObject obj, JsonNode? value)
     {
@@ -52,7 +57,7 @@ public sealed record EditorField(string Label, string Path, EditorFieldKind Kind
         {
             if (at is JsonArray list && int.TryParse(steps[i], NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k < list.Count) { at = list[k]!; continue; }
             var o = (JsonObject)at;
-            if (o[steps[i]] is not JsonNode next) o[steps[i]] = next = new JsonObject();
+            if (o[steps[i]] is not JsonNode next) o[steps[i]] = next = Missing(steps[i], steps[i + 1]);
             at = next;
         }
         string last = steps[^1];

@@ -34,6 +34,16 @@ public static class EditorFields
         ("Senior", new("hat", "components.Senior.hat", EditorFieldKind.Reference)),
     ];
 
+    /// <summary>The level's own fields, shown while no piece is selected: its camera and the solution's timeout.</summary>
+    public static readonly IReadOnlyList<EditorField> Level =
+    [
+        new("camera x", "camera.position.0", EditorFieldKind.Number, -Far, Far),
+        new("camera y", "camera.position.1", EditorFieldKind.Number, -Far, Far),
+        new("camera size", "camera.size", EditorFieldKind.Number, 1, 100),
+        new("playfield", "camera.playfield", EditorFieldKind.Number, 1, 100),
+        new("timeout", "solution.timeout", EditorFieldKind.Number, 1, 120),
+    ];
+
     public static IReadOnlyList<EditorField> For(JsonObject obj)
     {
         var list = new List<EditorField> { X, Y, Rotation, Scale };

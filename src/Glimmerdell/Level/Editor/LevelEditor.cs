@@ -102,8 +102,16 @@ public sealed class LevelEditor
 
     public static double RotationOf(JsonObject obj) => Number(obj["rotation"]) ?? 0;
 
-    public static double? Number(JsonNode? node) =>
-        node is JsonValue v && (v.TryGetValue(out double d) || TryElement(v, out d)) ? d : null;
+    /// <summary>A number however it is held: read from the file, or set by the editor as a whole or a real number.</summary>
+    public static double? Number(JsonNode? node)
+    {
+        if (node is not JsonValue v) return null;
+        if (v.TryGetValue(out double d) || TryElement(v, out d)) return d;
+        if (v.TryGetValue(out int i)) return i;
+        if (v.TryGetValue(out long l)) return l;
+        if (v.TryGetValue(out float f)) return f;
+        return null;
+    }
 
     private static bool TryElement(JsonValue v, out double d)
     {
@@ -169,6 +177,14 @@ public sealed class LevelEditor
         if (Document.Find(id) is not { } o) return $"there is no object '{id}'";
         if (field.Check(value) is { } problem) return $"{field.Label} {problem}";
         Edit($"{field.Label} of {id}", () => { field.Write(o, value); return true; });
+        return null;
+    }
+
+    /// <summary>Sets one of the level's own fields (<see cref="EditorFields.Level"/>); null when done, else why not.</summary>
+    public string? SetLevelField(EditorField field, JsonNode? value)
+    {
+        if (field.Check(value) is { } problem) return $"{field.Label} {problem}";
+        Edit(field.Label, () => { field.Write(Document.Root, value); return true; });
         return null;
     }
 

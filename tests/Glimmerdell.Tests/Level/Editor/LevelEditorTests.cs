@@ -47,6 +47,8 @@ public sealed class LevelEditorTests
         ["set a field"] = e => e.SetField("lift", Field("lift", "speed"), JsonValue.Create(3.5)) == null,
         ["link"] = e => e.Link("lift", Field("lift", "waypoints"), "ground") == null,
         ["pop limit"] = e => e.SetPopLimit(2),
+        ["place a piece that had none"] = e => e.SetField("limit", EditorFields.Y, JsonValue.Create(2.5)) == null,
+        ["playfield"] = e => e.SetLevelField(EditorFields.Level.Single(f => f.Label == "playfield"), JsonValue.Create(7)) == null,
         ["keep as solution"] = e => e.KeepSolution([new SolutionTap(1.25f, "m1")], 3, cookie: true),
     };
 
@@ -81,6 +83,14 @@ public sealed class LevelEditorTests
         var mine = Glimmerdell.Level.Universe.instance;
         Assert.Null(LevelCheck.Problem(File.ReadAllText(Path.Combine("content", "levels", "Level_1_1.json")), "x.json"));
         Assert.Same(mine, Glimmerdell.Level.Universe.instance);
+    }
+
+    [Fact]
+    public void A_place_set_on_a_piece_without_one_starts_from_the_origin()
+    {
+        var editor = Open();
+        Assert.Null(editor.SetField("limit", EditorFields.Y, JsonValue.Create(2.5)));
+        Assert.Equal("[0, 2.5]", LevelText.Inline(editor.Document.Find("limit")!["position"]));
     }
 
     [Fact]
