@@ -51,12 +51,7 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
-        {
-            _log.Error($"The window could not be opened: {problem}");
-            return 1;
-        }
-
+        // What to open is checked first: a level that cannot be opened is said so with or without a display.
         EditorTarget? edit = null;
         if (_options.EditLevel is { } editing && (edit = EditorTarget.Open(editing, ContentDirectory, out var refused)) == null)
         {
@@ -72,6 +67,12 @@ public sealed class DesktopHost
                 _log.Error($"The level file cannot be played: {shared}: {unreadable}");
                 return 2;
             }
+        }
+
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            _log.Error($"The window could not be opened: {problem}");
+            return 1;
         }
 
         _log.Info($"Start-up: opening the window {SinceProcessStart()} ms after the process started");

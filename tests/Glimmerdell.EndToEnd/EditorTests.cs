@@ -55,4 +55,23 @@ public sealed class EditorTests
         }
         finally { Directory.Delete(content, true); }
     }
+
+    [Fact]
+    public void A_level_file_plays_through_the_level_flow_and_one_that_cannot_be_read_stops_the_start()
+    {
+        string file = Path.Combine(Path.GetDirectoryName(Paths.GameAssembly)!, "content", "levels", "Level_2_3.json");
+        using (var game = new GameProcess("--level-file", file))
+        {
+            game.WaitForIndex("Scene loaded: Level_2_200", 60_000);
+            game.WaitForIndex("Screen shown: GameMenu");
+        }
+        string data = Directory.CreateTempSubdirectory("glimmerdell-shared-").FullName;
+        try
+        {
+            var (exit, output, _) = GameCommand.Run("--data-dir", data, "--level-file", "/nowhere/level.json");
+            Assert.Equal(2, exit);
+            Assert.Contains("The level file cannot be played: /nowhere/level.json", output, StringComparison.Ordinal);
+        }
+        finally { Directory.Delete(data, true); }
+    }
 }
