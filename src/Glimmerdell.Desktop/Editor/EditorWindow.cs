@@ -110,10 +110,15 @@ public sealed partial class EditorWindow
         _recorder.Detach();
         _watched = null;
         _endedAt = null;
+        if (_mode == Mode.Playing)
+        {
+            // A play left through the in-level screen's home button has left the level flow too: open it again.
+            if (GameManager.instance is { inLevel: false } game) Glimmerdell.Level.Tools.LevelStart.Open(game, _target.Stage, _target.Level);
+            else Rebuild();
+        }
         if (MenuManager.instance is { } menus)
             foreach (var screen in menus.Screens.Values)
                 if (screen.onScene) screen.Hide();
-        if (_mode == Mode.Playing) Rebuild();
         _mode = Mode.Editing;
         _runtime.Time.TimeScale = 0f;
         _log.Info($"Editor: editing {_target.SceneName}");
@@ -145,6 +150,14 @@ public sealed partial class EditorWindow
     private void WatchPlay()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.R)) { EndPlay(); return; }
+        if (_watched != null && GameManager.instance is { inLevel: false })
+        {
+            // Left through the home button: once the menus have settled behind the cover, the level opens again.
+            if (MenuManager.instance?.shutter is { } cover && cover.GameObject.ActiveSelf) return;
+            EnterEditing();
+            Say("the play left the level; back in the editor");
+            return;
+        }
         var universe = LevelUniverse();
         if (universe != null && universe != _watched && Level() is { refused: false } level)
         {
