@@ -85,6 +85,19 @@ public sealed class LevelEditorTests
         Assert.Same(mine, Glimmerdell.Level.Universe.instance);
     }
 
+    public static TheoryData<string> Pieces() => new(EditorPalette.Pieces.Select(p => p.Label));
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Every_piece_of_the_palette_placed_twice_keeps_the_level_loadable(string label)
+    {
+        var editor = Open();
+        var piece = EditorPalette.Find(label)!;
+        string first = editor.Add(piece, new Vector2(-2, 3))!, second = editor.Add(piece, new Vector2(2, 3))!;
+        Assert.NotEqual(first, second);
+        Assert.Null(LevelCheck.Problem(editor.Document.Text, "placed.json"));
+    }
+
     [Fact]
     public void A_place_set_on_a_piece_without_one_starts_from_the_origin()
     {
