@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glimmerdell.Core;
 using Glimmerdell.Desktop.Audio;
+using Glimmerdell.Desktop.Editor;
 using Glimmerdell.Desktop.Platform;
 using Glimmerdell.Desktop.Rendering;
 using Glimmerdell.Level.Tools;
@@ -9,6 +10,8 @@ using Glimmerdell.Desktop.Reporting;
 using Glimmerdell.Engine.Diagnostics;
 using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Hosting;
+using Glimmerdell.Engine.Json;
+using Glimmerdell.Settings;
 using Glimmerdell.Engine.Net;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Engine.Timing;
@@ -35,6 +38,8 @@ public sealed class DesktopHost
     private readonly IReadOnlyList<ILogSink> _sinks;
     private readonly FrameErrors _errors;
     private volatile bool _stopSignalled;
+    private EditorTarget? _editTarget;
+    private string? _sharedText;
 
     public DesktopHost(DesktopOptions options, Log log, IReadOnlyList<ILogSink> sinks)
     {
@@ -46,6 +51,24 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // What to open is checked first: a level that cannot be opened is said so with or without a display.
+        EditorTarget? edit = null;
+        if (_options.EditLevel is { } editing && (edit = EditorTarget.Open(editing, ContentDirectory, out var refused)) == null)
+        {
+            _log.Error($"The editor cannot open the level: {refused}");
+            return 2;
+        }
+        _editTarget = edit;
+        if (_options.LevelFile is { } shared)
+        {
+            _sharedText = CheckedJson.ReadText(shared, ContentLimits.Level.MaxBytes, out var unreadable, out _);
+            if (_sharedText == null)
+            {
+                _log.Error($"The level file cannot be played: {shared}: {unreadable}");
+                return 2;
+            }
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             _log.Error($"The window could not be opened: {problem}");
@@ -142,14 +165,21 @@ public sealed class DesktopHost
         var reporter = _options.ReportPositions ? new PositionReporter(runtime, _log) : null;
         var shots = _options.ScreenshotDirectory != null ? new ScreenshotRun(_options.ScreenshotDirectory, _log, _options.Sheet, _options.ScreenshotStage, _options.QuickSheet) : null;
         var startLevel = _options.StartLevel is { } at ? new StartLevelOption(at.Stage, at.Level, _log) : null;
+        if (_options.LevelFile is { } shared && _sharedText != null)
+        {
+            int stage = SharedLevel.StageOf(shared);
+            _log.Info($"Playing {shared} as {SharedLevel.Register(runtime, shared, _sharedText, stage)} (--level-file)");
+            startLevel = new StartLevelOption(stage, SharedLevel.Number, _log);
+        }
         var recorder = _options.FrameTimesFile is { } timesFile ? new FrameRecorder(timesFile) : null;
-        try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder); }
+        var editor = new EditorLauncher(runtime, ContentDirectory, _log, _editTarget);
+        try { return Frames(runtime, device, renderer, measurer, fonts, target, drawList: new DrawList(), input, reporter, shots, startLevel, recorder, editor); }
         finally { if (recorder != null) _errors.Run("writing the frame times", recorder.Write); }
     }
 
     private int Frames(GameRuntime runtime, DesktopDevice device, RaylibRenderer renderer, RaylibTextMeasurer measurer, FontSet fonts,
         RenderTarget target, DrawList drawList, DesktopInput input, PositionReporter? reporter, ScreenshotRun? shots,
-        StartLevelOption? startLevel, FrameRecorder? recorder)
+        StartLevelOption? startLevel, FrameRecorder? recorder, EditorLauncher editor)
     {
         var clock = Stopwatch.StartNew();
         double last = 0, lastEnd = 0;
@@ -173,6 +203,7 @@ public sealed class DesktopHost
             int windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
             var (renderW, renderH) = device.RenderSize;
             var frame = new FrameState(runtime, input, renderer, measurer, fonts, drawList, windowW, windowH, renderW, renderH, delta);
+            input.GameInput = editor.Editor?.GameTakesInput ?? true;
             _errors.Run("input", frame, static f => f.Input.Poll(f.WindowW, f.WindowH, f.RenderW, f.RenderH));
             _errors.Run("game frame", frame, static f => f.Runtime.Frame(f.Delta));
             recorder?.Phase(FramePhase.Game, clock.Elapsed.TotalSeconds);
@@ -183,6 +214,7 @@ public sealed class DesktopHost
                 if (shots?.WantsTestCard == true) _errors.Run("building the test card", frame, static f => TestCard.Build(f.DrawList, f.RenderW, f.RenderH));
                 else _errors.Run("building the frame's drawing", frame, static f => SceneRenderer.Build(f.Runtime, f.DrawList, f.RenderW, f.RenderH, f.Measurer));
                 if (_options.Labels) _errors.Run("drawing the labels", frame, static f => LevelLabels.Draw(f.Runtime, f.DrawList, f.RenderW, f.RenderH));
+                if (editor.Editor is { } open) _errors.Run("the editor", (open, frame), static e => e.open.Draw(e.frame.DrawList, e.frame.RenderW, e.frame.RenderH, e.frame.WindowW, e.frame.WindowH));
             }
 
             Raylib.BeginDrawing();
@@ -236,6 +268,7 @@ public sealed class DesktopHost
                 _errors.Run("reporting positions", (reporter, frame), static r =>
                     r.reporter.AfterFrame(r.frame.RenderW, r.frame.RenderH, r.frame.WindowW / (float)r.frame.RenderW, r.frame.WindowH / (float)r.frame.RenderH));
             if (startLevel != null) _errors.Run("opening the level", (startLevel, runtime), static s => s.startLevel.AfterFrame(s.runtime));
+            _errors.Run("the editor", editor, static e => e.AfterFrame());
             if (shots is { Finished: true }) return shots.ExitCode;
         }
         if (Raylib.WindowShouldClose()) _log.Info("Window close requested");

@@ -17,6 +17,9 @@ public sealed class DesktopInput(GameRuntime runtime, bool developer)
     private bool _down;
     private Vector2 _last;
 
+    /// <summary>Whether the mouse, the back key and R reach the game; the level editor keeps them while it edits.</summary>
+    public bool GameInput { get; set; } = true;
+
     /// <summary>True for the frame in which F9 was pressed.</summary>
     public bool ScreenshotRequested { get; private set; }
 
@@ -31,16 +34,16 @@ public sealed class DesktopInput(GameRuntime runtime, bool developer)
 
         var m = Raylib.GetMousePosition();
         var p = new Vector2(m.X * renderWidth / Math.Max(1, windowWidth), m.Y * renderHeight / Math.Max(1, windowHeight));
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = GameInput && Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down && !_down) runtime.Input.PointerDown(p);
         else if (down && p != _last) runtime.Input.PointerMove(p);
         else if (!down && _down) runtime.Input.PointerUp(p);
         _down = down;
         _last = p;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Input.BackPressed();
+        if (GameInput && Raylib.IsKeyPressed(KeyboardKey.Escape)) runtime.Input.BackPressed();
         // R restarts a level opened on its own.
-        if (Raylib.IsKeyPressed(KeyboardKey.R)) runtime.Input.KeyDown("R");
+        if (GameInput && Raylib.IsKeyPressed(KeyboardKey.R)) runtime.Input.KeyDown("R");
         if (Raylib.IsKeyReleased(KeyboardKey.R)) runtime.Input.KeyUp("R");
         if (developer && Raylib.IsKeyPressed(KeyboardKey.F1)) runtime.Post(() => DebugKeys.Toggle(runtime));
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) runtime.Post(() => DebugKeys.ToggleFrameCounter(runtime));

@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: glimmerdell [--data-dir DIR] [--windowed [WIDTHxHEIGHT]] [--report-positions] [--screenshots DIR [--sheet [--quick]] [--stage N]]\n" +
-        "                   [--level STAGE_LEVEL] [--labels] [--dev] [--frame-times FILE]\n" +
+        "                   [--level STAGE_LEVEL] [--level-file FILE] [--edit STAGE_LEVEL|FILE.json] [--labels] [--dev] [--frame-times FILE]\n" +
         "       glimmerdell verify-levels [LEVEL ...] [--shell] | --report [--check] | --solve LEVEL   (headless; see verify-levels --help)";
 
     public const int DefaultWidth = 1280;
@@ -26,6 +26,12 @@ public sealed record DesktopOptions
 
     /// <summary>A level to open at start, through the level flow, as stage and level ("--level 1_3").</summary>
     public (int Stage, int Level)? StartLevel { get; init; }
+
+    /// <summary>A level file from anywhere to play through the level flow, its progress kept apart.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A level to open in the level editor: "1_3" in the game's content folder, or a level file's path.</summary>
+    public string? EditLevel { get; init; }
 
     /// <summary>With the screenshots, each stage's contact sheets at 16:9 and 4:3.</summary>
     public bool Sheet { get; init; }
@@ -58,7 +64,7 @@ public sealed record DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         error = null;
-        string? dataDir = null, shots = null, frameTimes = null;
+        string? dataDir = null, shots = null, frameTimes = null, edit = null, levelFile = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool report = false, help = false, sheet = false, quick = false, labels = false, developer = DebugBuild;
         (int, int)? level = null;
@@ -96,6 +102,12 @@ public sealed record DesktopOptions
                     }
                     level = (st, lv);
                     break;
+                case "--level-file":
+                    if (!TakeValue(args, ref i, out levelFile)) { error = "--level-file needs a level file"; return null; }
+                    break;
+                case "--edit":
+                    if (!TakeValue(args, ref i, out edit)) { error = "--edit takes a level such as 1_3 or a level file"; return null; }
+                    break;
                 case "--sheet":
                     sheet = true;
                     break;
@@ -130,7 +142,13 @@ public sealed record DesktopOptions
         if (sheet && shots == null) { error = "--sheet goes with --screenshots DIR"; return null; }
         if (quick && !sheet) { error = "--quick goes with --sheet"; return null; }
         if (stage != null && shots == null) { error = "--stage goes with --screenshots DIR"; return null; }
-        dataDir ??= DefaultDataDirectory(environment);
+        if (new[] { edit != null, shots != null, level != null, levelFile != null }.Count(x => x) > 1)
+        {
+            error = "--edit, --level, --level-file and --screenshots go one at a time";
+            return null;
+        }
+        // The editor's plays keep their progress in a folder of their own, apart from the player's.
+        dataDir ??= DefaultDataDirectory(environment) is { } home && edit != null ? Path.Combine(home, "editor") : DefaultDataDirectory(environment);
         if (dataDir == null) { error = "no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir"; return null; }
         return new DesktopOptions
         {
@@ -140,6 +158,8 @@ public sealed record DesktopOptions
             ReportPositions = report,
             ScreenshotDirectory = shots == null ? null : Path.GetFullPath(shots),
             StartLevel = level,
+            EditLevel = edit,
+            LevelFile = levelFile == null ? null : Path.GetFullPath(levelFile),
             Sheet = sheet,
             QuickSheet = quick,
             ScreenshotStage = stage,

@@ -13,6 +13,9 @@ public sealed class StartLevelOption(int stage, int level, Log log)
 {
     private bool _done;
 
+    /// <summary>The level has been asked for (it loads behind the cover).</summary>
+    public bool Opened => _done;
+
     public void AfterFrame(GameRuntime runtime)
     {
         if (_done) return;

@@ -18,7 +18,7 @@ public sealed class GameProcess : IDisposable
     /// its accept button (a start into a level or the screenshots run leaves it to the test).
     /// </summary>
     public GameProcess(params string[] extraArgs)
-        : this(!extraArgs.Contains("--level") && !extraArgs.Contains("--screenshots"), extraArgs)
+        : this(!extraArgs.Contains("--level") && !extraArgs.Contains("--level-file") && !extraArgs.Contains("--screenshots"), extraArgs)
     {
     }
 

@@ -16,5 +16,6 @@ public static class SceneNames
     /// <summary>Stage 1 has 15 levels, the others 30.</summary>
     public static int LevelsInStage(int stage) => stage == 1 ? 15 : 30;
 
-    public static bool IsLastLevel(int stage, int level) => level == LevelsInStage(stage);
+    /// <summary>The tale's last level, or a level played from a file (numbered past the tale's levels): "next" leads to the tale's end.</summary>
+    public static bool IsLastLevel(int stage, int level) => level >= LevelsInStage(stage);
 }

@@ -27,6 +27,12 @@ public sealed class DebugMenu : Menu
     public GameObject? panel;
     public UIText? status;
 
+    /// <summary>Opens a level in the level editor; set by a host that has one (the desktop window).</summary>
+    public Action<int, int>? editLevel;
+
+    /// <summary>The next level button opens its level in the editor instead of playing it.</summary>
+    public bool editNext;
+
     /// <summary>The developer menu keeps the back key, so that nothing under it moves.</summary>
     public override bool OnBackKey() => true;
 
@@ -65,6 +71,7 @@ public sealed class DebugMenu : Menu
         menu.AddTool("Awards", "Awards", "awards", menu.BT_Awards);
         menu.AddTool("TestAward", "Test award", "dev_test_award", menu.BT_TestAward);
         menu.AddTool("Ads", "Ads", "dev_ads", menu.BT_Ads);
+        menu.AddTool("Edit", "Edit", "dev_edit", menu.BT_Edit);
         Widgets.Button(panel, "OpenAll", "Open all levels", Widgets.Bottom, new(-260, -50), new(250, 60), menu.BT_OpenAll, Palette.MintDark, 26, "dev_open_all");
         Widgets.Button(panel, "ClearProgress", "Clear progress", Widgets.Bottom, new(0, -50), new(250, 60), menu.BT_Clear, Palette.CandyDark, 26, "dev_clear");
         Widgets.Button(panel, "Close", "Close", Widgets.Bottom, new(260, -50), new(250, 60), menu.Hide, Palette.SkyDeep, 26, "close");
@@ -162,12 +169,29 @@ public sealed class DebugMenu : Menu
             stageTabs[i].Color = i + 1 == stage ? Palette.Candy : Palette.SkyDeep;
     }
 
+    /// <summary>Arms the level buttons to open their level in the editor (pressed again, to play it).</summary>
+    public void BT_Edit()
+    {
+        editNext = !editNext && editLevel != null;
+        if (editLevel == null) Runtime.Log.Info("Developer menu: the level editor opens only in the desktop window");
+        else if (editNext) SetStatus("dev_edit_pick", "Pick the level to edit");
+        else if (status != null) status.Text = "";
+    }
+
     /// <summary>Starts a level through the level flow, whatever screen is up, open or not.</summary>
     public void BT_Level(int level)
     {
         var game = GameManager.instance;
         var menus = MenuManager.instance;
         if (game == null || menus == null) return;
+        if (editNext && editLevel != null)
+        {
+            editNext = false;
+            Runtime.Log.Info($"Developer menu: editing level {stage}_{level}");
+            Hide();
+            editLevel(stage, level);
+            return;
+        }
         Runtime.Log.Info($"Developer menu: level {stage}_{level}");
         Hide();
         foreach (var screen in menus.Screens.Values)

@@ -42,6 +42,17 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_editor_keeps_its_plays_in_a_data_folder_of_its_own_unless_told_one()
+    {
+        var o = Parse("--edit", "2_5");
+        Assert.Equal("2_5", o.EditLevel);
+        Assert.Equal("/home/ada/.local/share/glimmerdell/editor", o.DataDirectory);
+        Assert.Equal("/tmp/d", Parse("--edit", "my.json", "--data-dir", "/tmp/d").DataDirectory);
+        Assert.Equal(Path.GetFullPath("shared.json"), Parse("--level-file", "shared.json").LevelFile);
+        Assert.Equal("/home/ada/.local/share/glimmerdell", Parse("--level-file", "shared.json").DataDirectory);
+    }
+
+    [Fact]
     public void Windowed_without_a_size_keeps_the_default_and_the_next_option_is_still_read()
     {
         var o = Parse("--windowed", "--report-positions");
@@ -64,6 +75,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--quick goes with --sheet", "--screenshots", "/tmp/s", "--quick")]
     [InlineData("--stage goes with --screenshots DIR", "--stage", "2")]
     [InlineData("--stage takes a tale's number such as 2", "--screenshots", "/tmp/s", "--stage", "x")]
+    [InlineData("--edit takes a level such as 1_3 or a level file", "--edit")]
+    [InlineData("--level-file needs a level file", "--level-file", "--dev")]
+    [InlineData("--edit, --level, --level-file and --screenshots go one at a time", "--edit", "1_3", "--level", "1_4")]
+    [InlineData("--edit, --level, --level-file and --screenshots go one at a time", "--level-file", "a.json", "--screenshots", "/tmp/s")]
     public void A_bad_argument_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, Home, out var error));

@@ -48,6 +48,25 @@ public sealed class DeveloperScreensTests
     }
 
     [Fact]
+    public void Edit_then_a_level_opens_that_level_in_the_editor_and_plays_nothing()
+    {
+        using var game = new TestGame();
+        var debug = OpenDebugMenu(game);
+        var asked = new List<(int, int)>();
+        debug.editLevel = (stage, level) => asked.Add((stage, level));
+
+        game.Host.TapObject(Button(debug, "Edit").GameObject);
+        game.Host.TapObject(Button(debug, "Level3").GameObject);
+        game.Host.RunFrames(2);
+
+        Assert.Equal([(1, 3)], asked);
+        Assert.False(debug.onScene);
+        Assert.False(game.Runtime.Scenes.IsLoaded("Level_1_3"));
+        // Armed once: the next level button plays its level again.
+        Assert.False(debug.editNext);
+    }
+
+    [Fact]
     public void Tools_added_to_the_developer_menu_share_one_centred_row()
     {
         using var game = new TestGame();

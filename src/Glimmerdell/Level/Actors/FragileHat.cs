@@ -17,7 +17,8 @@ public sealed class FragileHat : Component, IColliderTapHandler, ICollisionHandl
     {
         var level = ActorContext.Level(this);
         if (level is { canTap: false } || !GameObject.ActiveSelf) return;
-        level?.MakePop();
+        // Named like every other pop, so the hint's hand and the editor's recorded play know which tap it was.
+        level?.MakePop(GameObject);
         Shatter();
     }
 

@@ -18,6 +18,7 @@ public static class VerifyLevelsCommand
         "       verify-levels --report [--check] [LEVEL ...] [--max-taps N] [--step S] [--threads N] [--content DIR]\n" +
         "       verify-levels --alike [--check] [LEVEL ...] [--content DIR]   (likeness of machines only, nothing played)\n" +
         "       verify-levels --solve LEVEL [--max-taps N] [--delays S,S,...] [--step S] [--threads N] [--content DIR]\n" +
+        "       verify-levels --format [LEVEL ...] [--content DIR]   (rewrites the files in the form the editor saves)\n" +
         "LEVEL is Level_1_3 or 1_3. --shell plays each level inside the main scene; --fps sets the frame rate of the replay;\n" +
         "--trace lists where every body ended; --taps plays these taps instead of the solutions.";
 
@@ -26,7 +27,7 @@ public static class VerifyLevelsCommand
         var levels = new List<(int, int)>();
         string content = defaultContent;
         string? solve = null;
-        bool shell = false, trace = false, report = false, check = false, alike = false;
+        bool shell = false, trace = false, report = false, check = false, alike = false, format = false;
         float fps = 60;
         int maxTaps = 5;
         int threads = Environment.ProcessorCount;
@@ -44,6 +45,7 @@ public static class VerifyLevelsCommand
                 case "--report": report = true; break;
                 case "--alike": alike = true; break;
                 case "--check": check = true; break;
+                case "--format": format = true; break;
                 case "--content":
                     content = Value() ?? "";
                     if (content.Length == 0) return Mistake(output, "--content needs a folder");
@@ -104,6 +106,8 @@ public static class VerifyLevelsCommand
             output.WriteLine($"verify-levels: no level files in {Path.Combine(content, "levels")}");
             return 1;
         }
+        if (format)
+            return Editor.LevelFormatting.Run(levels.Select(l => Path.Combine(content, "levels", SceneNames.Level(l.Item1, l.Item2) + ".json")), output) == 0 ? 0 : 1;
         if (report) return LevelReport.Run(levels, replay, new LevelSolver.Options { MaxTaps = maxTaps, Delays = delays, Threads = threads, Step = step }, check, output);
         return Verify(levels, replay, output, trace);
     }

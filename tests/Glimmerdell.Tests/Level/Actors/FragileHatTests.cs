@@ -78,10 +78,14 @@ public sealed class FragileHatTests
         level = game.Play(4, 1);
         before = level.CountOfPops;
         var hat = game.Runtime.FindObjectOfType<FragileHat>()!;
+        var popped = new List<Glimmerdell.Engine.Objects.GameObject?>();
+        level.Popped += popped.Add;
         game.TapWorld(new Vector2(0f, 1.99f));
         game.Host.RunFrames(2);
         Assert.False(hat.GameObject.ActiveSelf);
         Assert.Equal(before - 1, level.CountOfPops);
+        // The pop names the hat, as a burst names its monster.
+        Assert.Equal([hat.GameObject], popped);
     }
 
     [Fact]
