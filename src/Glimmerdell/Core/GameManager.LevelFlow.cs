@@ -97,7 +97,7 @@ public sealed partial class GameManager
     /// <summary>Every restart of a level not won counts towards the hint offer, except the restart a hint makes itself.</summary>
     private void CountFailure()
     {
-        if (Live.In(Universe.instance, Runtime) is { isWin: true }) failuresInRow = 0;
+        if (Runtime.GetOrNull<Universe>() is { isWin: true }) failuresInRow = 0;
         else if (!hintPending) failuresInRow++;
     }
 

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Economy;
 using System.Collections;
 using Glimmerdell.Engine.Animation;
@@ -15,7 +16,7 @@ namespace Glimmerdell.Core;
 /// </summary>
 public sealed class MenuManager : Component
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance => GameRuntime.Current?.GetOrNull<MenuManager>();
 
     public GameObject? canvas;
     public MainMenu? mainMenu;
@@ -63,7 +64,7 @@ public sealed class MenuManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         shutter?.GameObject.SetActive(true);
         foreach (var menu in Runtime.FindObjectsOfType<Menu>())
         {
@@ -83,11 +84,6 @@ public sealed class MenuManager : Component
             if (overlay.OnBackKey()) return;
         foreach (var screen in ScreenOrder.UpTopmostFirst(Runtime.FindObjectsOfType<Menu>()))
             if (screen.OnBackKey()) return;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public IReadOnlyDictionary<string, Menu> Screens => screens;

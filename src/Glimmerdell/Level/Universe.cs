@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
@@ -24,8 +25,8 @@ public sealed class Universe : Component
     public const int HiddenLayer = 11;
     public const string RestartKey = "R";
 
-    /// <summary>One per thread: the level tools play many levels side by side, each on a thread of its own.</summary>
-    [ThreadStatic] public static Universe? instance;
+    /// <summary>The open level's controller in the current game (each game registers its own).</summary>
+    public static Universe? instance => GameRuntime.Current?.GetOrNull<Universe>();
 
     private int countOfPops;
     public bool cookieCollected;
@@ -60,8 +61,8 @@ public sealed class Universe : Component
     public int? PopLimit { get; private set; }
 
     // The game shell and its managers, when they belong to this running game.
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
     private bool HasShell => Game != null;
 
     /// <summary>The level key, as "1_3": stage and level of the game shell.</summary>
@@ -71,20 +72,20 @@ public sealed class Universe : Component
     protected override void Awake()
     {
         // A controller whose level is gone no longer counts; a second one in a level removes itself.
-        if (Live.In(instance, Runtime) is { } other && other != this && other.GameObject.Scene.IsLoaded)
+        if (Runtime.GetOrNull<Universe>() is { } other && other != this && other.GameObject.Scene.IsLoaded)
         {
             duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Runtime.Register(this);
         var game = Game;
         var scene = GameObject.Scene;
 
         if (game != null)
         {
-            var ads = Live.In(AdsManager.instance, Runtime);
-            var remote = Live.In(FirebaseManager.instance, Runtime);
+            var ads = Runtime.GetOrNull<AdsManager>();
+            var remote = Runtime.GetOrNull<FirebaseManager>();
             if (ads != null && remote != null && remote.firstTimeAdsInLevel < Progress.GetAvailable()) ads.ShowBanner();
             if (ads is { isBannerActive: true } && mainCamera != null)
             {
@@ -104,7 +105,7 @@ public sealed class Universe : Component
         if (marker != null)
         {
             isPopStar = true;
-            var remote = game != null ? Live.In(FirebaseManager.instance, Runtime) : null;
+            var remote = game != null ? Runtime.GetOrNull<FirebaseManager>() : null;
             countOfPops = StarRule.PopLimit(limit, remote?.ab1 ?? false, remote?.ab2 ?? false);
             PopLimit = countOfPops;
             marker.SetActive(false);
@@ -123,7 +124,7 @@ public sealed class Universe : Component
             gameMenu.ManualUpdateCount(countOfPops);
         }
 
-        if (Live.In(SoundManager.instance, Runtime) is { } sound)
+        if (Runtime.GetOrNull<SoundManager>() is { } sound)
         {
             if (LevelContents.HasElevator(scene))
             {
@@ -133,7 +134,7 @@ public sealed class Universe : Component
             if (LevelContents.HasPortal(scene)) PlayLoop(sound, "portal_loop");
         }
 
-        if (game != null && Live.In(FirebaseManager.instance, Runtime) is { } analytics)
+        if (game != null && Runtime.GetOrNull<FirebaseManager>() is { } analytics)
         {
             analytics.StartLevel(LevelKey(game));
             if (game.currentStage == 1 && game.currentLevel == 1) analytics.TutorialStart();
@@ -142,11 +143,6 @@ public sealed class Universe : Component
 
     private static void PlayLoop(SoundManager sound, string clip) =>
         sound.PlayFX(clip, SoundManager.SoundFXChannel.First, true, "sound", Vector3.Zero, 1f);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {
@@ -175,7 +171,7 @@ public sealed class Universe : Component
             if (game != null)
             {
                 game.ads_Restart();
-                Live.In(FirebaseManager.instance, Runtime)?.LoseLevel(LevelKey(game));
+                Runtime.GetOrNull<FirebaseManager>()?.LoseLevel(LevelKey(game));
                 game.DeductEnergy();
             }
             return;
@@ -194,7 +190,7 @@ public sealed class Universe : Component
             }
             int stars = StarRule.Stars(countOfPops, cookieCollected);
             if (win != null) win.countOfStars = stars;
-            var remote = Live.In(FirebaseManager.instance, Runtime);
+            var remote = Runtime.GetOrNull<FirebaseManager>();
             bool rating = remote != null && AutoRatingRule.Considers(Progress.GetAvailable(), remote.rateMeAfterLevels,
                 stars, remote.rateMeAfterStarCollected, Progress.Rated, game.rateLater);
             if (rating) ShowAuto();
@@ -238,7 +234,7 @@ public sealed class Universe : Component
 
     private void ReportPop(string id)
     {
-        if (HasShell) Live.In(SocialManager.instance, Runtime)?.ReportAchievemnt(id);
+        if (HasShell) Runtime.GetOrNull<SocialManager>()?.ReportAchievemnt(id);
     }
 
     /// <summary>The first rating screen once its time of the day has come (a minute after start-up), the player has
@@ -266,7 +262,7 @@ public sealed class Universe : Component
     {
         if (restarting) return;
         restarting = true;
-        Live.In(SoundManager.instance, Runtime)?.ClearSounds();
+        Runtime.GetOrNull<SoundManager>()?.ClearSounds();
         var scene = GameObject.Scene;
         Runtime.Log.Info($"Restarting {scene.Name}");
         Runtime.Scenes.UnloadSceneAsync(scene);

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
@@ -26,7 +27,7 @@ public sealed class AdsManager : Component
     public const string RewardedCounterKey = ProgressKeys.RewardedAdsShowed;
     public const string BannerCounterKey = ProgressKeys.BannerAdsShowed;
 
-    public static AdsManager? instance;
+    public static AdsManager? instance => GameRuntime.Current?.GetOrNull<AdsManager>();
 
     public bool isVerbose;
     /// <summary>The ad network's account key. It is handed to the network and never written to the log.</summary>
@@ -70,17 +71,15 @@ public sealed class AdsManager : Component
     // A shown interstitial owes the game its transition: exactly once, when it closes or fails to show.
     private bool _interstitialOwesTransition;
 
+    /// <summary>The house network's failure rate while the ad debugger makes every load fail; null otherwise.</summary>
+    internal double? debugUsualFailureRate;
+
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         BannerAdUnitId = androidBannerAdUnitId;
         InterstitialAdUnitId = androidInterstitialAdUnitId;
         RewardedAdUnitId = androidRewardedAdUnitId;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

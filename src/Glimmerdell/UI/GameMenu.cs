@@ -157,10 +157,10 @@ public sealed class GameMenu : Menu
     /// <summary>The level camera the booster last flew to Senior.</summary>
     public GameObject? Cm => cm;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
-    private Universe? Level => Live.In(Universe.instance, Runtime);
-    private AdsManager? Ads => Live.In(AdsManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
+    private Universe? Level => Runtime.GetOrNull<Universe>();
+    private AdsManager? Ads => Runtime.GetOrNull<AdsManager>();
 
     public override void Show()
     {
@@ -328,7 +328,7 @@ public sealed class GameMenu : Menu
     {
         var game = Game;
         if (game == null) return;
-        int firstAds = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
+        int firstAds = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
         if (Ads is { } ads && (game.currentStage != 1 || firstAds < game.currentLevel))
         {
             ads.ShowInterstitial(state, "_Level");

@@ -172,7 +172,7 @@ public sealed class WinMenu : Menu
     // The ad manager whose "star" gift this screen grants; a new game brings a new one.
     private AdsManager? _giftsFrom;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
 
     /// <summary>Per-level candy value of a result by its stars: 0, 2, 6 or 10.</summary>
     public static int CoinsFor(int stars) => stars switch { 1 => 2, 2 => 6, >= 3 => 10, _ => 0 };
@@ -184,7 +184,7 @@ public sealed class WinMenu : Menu
 
     public override void Show()
     {
-        if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = false;
+        if (Runtime.GetOrNull<Universe>() is { } level) level.canTap = false;
         Runtime.Time.TimeScale = 0f;
         isFxed = false;
         ListenForStarGift();
@@ -201,7 +201,7 @@ public sealed class WinMenu : Menu
             completeText.Font = LocalisationManager.FontFor(bold: true);
         }
         if (coinsRow != null) coinsRow.SetActive(false);
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         bool offer = stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady();
         oneMoreStar?.SetActive(offer);
         // Without the offer below it, the candies take the middle of the free room.
@@ -210,7 +210,7 @@ public sealed class WinMenu : Menu
         base.Show();
 
         string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + levelNumber.ToString(CultureInfo.InvariantCulture);
-        var analytics = Live.In(FirebaseManager.instance, Runtime);
+        var analytics = Runtime.GetOrNull<FirebaseManager>();
         if (stage == 1 && levelNumber == 15) analytics?.TutorialFinish();
         if (coins != 0) analytics?.FinishLevel(key, countOfStars);
         else analytics?.SkipLevel(key);
@@ -226,7 +226,7 @@ public sealed class WinMenu : Menu
     /// <summary>The rewarded video's "star" gift grants one more star here.</summary>
     private void ListenForStarGift()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         if (ads == null || ads == _giftsFrom) return;
         var entry = AdsGiftMap.Find(ads.rewardedItem, "star");
         if (entry == null) return;
@@ -275,7 +275,7 @@ public sealed class WinMenu : Menu
     /// <summary>From the end of the screen's animation: the pop-up of a newly opened stage, when one is due.</summary>
     public void PopUpStages()
     {
-        var popup = Live.In(MenuManager.instance, Runtime)?.popupStage;
+        var popup = Runtime.GetOrNull<MenuManager>()?.popupStage;
         if (popup != null && !popup.IsDestroyed) popup.GetComponent<UnlockedNewStage>()?.AutoShow();
     }
 
@@ -307,7 +307,7 @@ public sealed class WinMenu : Menu
     public void BT_OneMoreStar()
     {
         SoundManager.Click();
-        Live.In(AdsManager.instance, Runtime)?.ShowRewardedVideo("star", "_WinMenu");
+        Runtime.GetOrNull<AdsManager>()?.ShowRewardedVideo("star", "_WinMenu");
     }
 
     /// <summary>
@@ -341,7 +341,7 @@ public sealed class WinMenu : Menu
     public void BT_RemoveAds()
     {
         SoundManager.Click();
-        Live.In(MenuManager.instance, Runtime)?.removeAdsMenu?.Show();
+        Runtime.GetOrNull<MenuManager>()?.removeAdsMenu?.Show();
     }
 
     /// <summary>From a closing animation: the clock runs again and the screen goes.</summary>
@@ -357,8 +357,8 @@ public sealed class WinMenu : Menu
         SoundManager.Click();
         var game = Game;
         if (game == null) return;
-        var ads = Live.In(AdsManager.instance, Runtime);
-        int remoteFirst = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
+        var ads = Runtime.GetOrNull<AdsManager>();
+        int remoteFirst = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
         if (ads != null && (game.currentStage != 1 || remoteFirst < game.currentLevel))
         {
             ads.ShowInterstitial(state, "_WinMenu");
@@ -405,7 +405,7 @@ public sealed class WinMenu : Menu
     private IEnumerator c_Awards()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        var social = Live.In(SocialManager.instance, Runtime);
+        var social = Runtime.GetOrNull<SocialManager>();
         if (Progress.TotalStars(1) > 36) social?.ReportAchievemnt("world1");
         yield return new WaitForSecondsRealtime(0.01f);
         for (int stage = 2; stage <= 5; stage++)

@@ -168,7 +168,7 @@ public sealed class DialogTests
         rig.Host.RunSeconds(0.4f);
 
         Assert.False(dialog.onScene);
-        Assert.Null(Live.In(Universe.instance, rig.Runtime));
+        Assert.Null(rig.Runtime.GetOrNull<Universe>());
         Assert.Equal(tapsBefore, earlier.canTap);
         Assert.Equal(0.5f, rig.Runtime.Time.TimeScale);
     }

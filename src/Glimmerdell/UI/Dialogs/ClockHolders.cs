@@ -16,6 +16,6 @@ public static class ClockHolders
     public static bool AnyBut(GameRuntime runtime, Component? asker)
     {
         if (runtime.FindObjectsOfType<Dialog>().Exists(d => d != asker && d.HoldsClock)) return true;
-        return Live.In(MenuManager.instance, runtime)?.winMenu is { onScene: true } win && win != asker;
+        return runtime.GetOrNull<MenuManager>()?.winMenu is { onScene: true } win && win != asker;
     }
 }

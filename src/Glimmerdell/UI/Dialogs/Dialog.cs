@@ -118,7 +118,7 @@ public abstract class Dialog : Menu
         int coins = Progress.Coins;
         if (coins < price)
         {
-            var shop = Live.In(MenuManager.instance, Runtime)?.shopMenu;
+            var shop = Runtime.GetOrNull<MenuManager>()?.shopMenu;
             if (shop != null) shop.Show();
             else Runtime.Log.Info($"{Name}: {price} candies needed, {coins} held, and there is no shop to open");
             return false;
@@ -151,7 +151,7 @@ public abstract class Dialog : Menu
     /// <summary>One free offer as its cooldown stands now.</summary>
     protected void ShowOffer(UIText label, UIButton button, CooldownTimer? timer)
     {
-        timer = Live.In(timer, Runtime);
+        if (timer is { IsDestroyed: true }) timer = null;
         bool running = timer is { isEnable: true };
         button.Interactable = !running;
         if (running)
@@ -168,7 +168,7 @@ public abstract class Dialog : Menu
     /// <summary>Holds the loaded level's taps off until the dialog closes; without a level it does nothing.</summary>
     protected void HoldLevelTaps()
     {
-        var level = Live.In(Universe.instance, Runtime);
+        var level = Runtime.GetOrNull<Universe>();
         if (level == null) return;
         heldLevel = level;
         level.canTap = false;
@@ -189,7 +189,7 @@ public abstract class Dialog : Menu
     protected void RestoreTimeScale()
     {
         if (ClockHolders.AnyBut(Runtime, this)) return;
-        Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+        Runtime.Time.TimeScale = Runtime.GetOrNull<GameManager>()?.timeScale ?? 1f;
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public abstract class Dialog : Menu
         if (level == null && !clock) return;
 
         var others = Runtime.FindObjectsOfType<Dialog>(includeInactive: true);
-        if (level != null && Live.In(level, Runtime) != null && !others.Exists(d => d.heldLevel == level))
+        if (level is { IsDestroyed: false } && !others.Exists(d => d.heldLevel == level))
             level.canTap = !level.isAlarmy && !level.isWin && !level.isLose;
         if (!clock) return;
         var holder = others.Find(d => d.holdsClock);
