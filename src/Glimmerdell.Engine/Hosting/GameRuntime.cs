@@ -115,6 +115,9 @@ public sealed class GameRuntime
 
     public int LiveComponentCount => Lifecycle.LiveCount;
 
+    /// <summary>Raised last in every frame, after the destroys and scene operations that were due.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Runs an action on the main thread at the start of the next frame (from any thread).</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -179,6 +182,7 @@ public sealed class GameRuntime
         Audio.Update();
         Lifecycle.FlushDestroys();
         Scenes.CompletePending();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>The host tells the game that it went to the background (true) or came back (false).</summary>

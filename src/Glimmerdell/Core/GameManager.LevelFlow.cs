@@ -59,7 +59,7 @@ public sealed partial class GameManager
 
     private void t_StartAfterCartoonLevel()
     {
-        Runtime.Time.TimeScale = timeScale;
+        Holds.Of(Runtime).Apply();
         SoundManager.instance?.ClearSounds();
         var unload = activeScene != null
             ? Runtime.Scenes.UnloadSceneAsync(activeScene)
@@ -141,7 +141,7 @@ public sealed partial class GameManager
 
     private void StartReload()
     {
-        Runtime.Time.TimeScale = timeScale;
+        Holds.Of(Runtime).Apply();
         SoundManager.instance?.ClearSounds();
         var unload = Runtime.Scenes.UnloadSceneAsync(SceneNames.Level(currentStage, currentLevel));
         StartCoroutine(CheckIfUnloaded(unload));
@@ -159,7 +159,7 @@ public sealed partial class GameManager
     public void ExitLevel()
     {
         SoundManager.instance?.ClearSounds();
-        Runtime.Time.TimeScale = timeScale;
+        Holds.Of(Runtime).Apply();
         if (inLevel)
         {
             inLevel = false;

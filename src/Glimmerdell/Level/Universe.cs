@@ -34,7 +34,22 @@ public sealed class Universe : Component
     public bool isLose;
     public Camera? mainCamera;
     public bool firstTap;
-    public bool canTap;
+    private bool tapsOpen;
+
+    /// <summary>
+    /// Whether a tap reaches the level now, decided here alone: the level has opened its taps (its first frame) and
+    /// not closed them, no screen holds them (<see cref="Holds"/>), Alarmy is not ringing, and in the game the
+    /// outcome is not decided (a level on its own keeps taking taps for the tools). Setting it opens or closes the
+    /// level's own taps, as its first frame does (rigs without a game shell use it too).
+    /// </summary>
+    public bool canTap
+    {
+        get => tapsOpen && !isAlarmy && !(HasShell && (isWin || isLose)) && !Holds.Of(Runtime).TapsHeld;
+        set => tapsOpen = value;
+    }
+
+    /// <summary>The player asked for the ending (Alarmy over a settling hero): no tap reaches the level again.</summary>
+    public void CloseTaps() => tapsOpen = false;
     public bool preWin;
     public bool isPopStar;
     public bool isCookieStar;
@@ -155,7 +170,7 @@ public sealed class Universe : Component
         }
         canTap = true;
         playStart = Runtime.Time.Time;
-        Runtime.Time.TimeScale = game?.timeScale ?? 1f;
+        Holds.Of(Runtime).Apply();
     }
 
     protected override void Update()
@@ -180,7 +195,6 @@ public sealed class Universe : Component
 
         if (game != null)
         {
-            canTap = false;
             var menus = Menus;
             var win = menus?.winMenu as WinMenu;
             if (win != null)

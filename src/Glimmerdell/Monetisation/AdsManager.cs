@@ -74,6 +74,9 @@ public sealed class AdsManager : Component
     /// <summary>The house network's failure rate while the ad debugger makes every load fail; null otherwise.</summary>
     internal double? debugUsualFailureRate;
 
+    // The clock stands while a full-screen ad covers the game.
+    private Hold? adClock;
+
     protected override void Awake()
     {
         Runtime.Managers.Claim(this);
@@ -455,14 +458,15 @@ public sealed class AdsManager : Component
     /// <summary>A full-screen ad covers the game: its clock stops and its sounds hold.</summary>
     public void Pause()
     {
-        Runtime.Time.TimeScale = 0f;
+        adClock ??= Holds.Of(Runtime).HoldClock(this);
         SoundManager.instance?.Pause(true);
     }
 
     /// <summary>The ad is gone: sounds go on, and the clock too unless a screen under the ad still holds it.</summary>
     public void UnPause()
     {
-        if (!ClockHolders.AnyBut(Runtime, null)) Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
+        adClock?.Dispose();
+        adClock = null;
         SoundManager.instance?.Pause(false);
     }
 

@@ -354,8 +354,9 @@ public sealed class GameMenu : Menu
             if (menus?.boostersMenu is { } boosters)
             {
                 SoundManager.Click();
-                level.canTap = false;
                 boosters.Show();
+                // The level waits for the player's answer: its taps come back when the dialog goes.
+                Holds.Of(Runtime).HoldTaps(boosters);
                 Hide();
                 return;
             }
@@ -379,7 +380,7 @@ public sealed class GameMenu : Menu
         var level = Level;
         // Without a level there is nothing to finish, and nothing is spent.
         if (level == null) return;
-        level.canTap = false;
+        level.CloseTaps();
         // The hero has settled on Senior or has died: that ending plays out by itself. A booster already ringing stays the only one.
         if (level.isDoings || level.isAlarmy) return;
 

@@ -173,6 +173,15 @@ public sealed class WinMenu : Menu
     private AdsManager? _giftsFrom;
 
     private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private Hold? taps, clock;
+
+    /// <summary>The level's taps and the clock go back with the screen, by whichever path it goes.</summary>
+    private void LetGo()
+    {
+        taps?.Dispose();
+        clock?.Dispose();
+        taps = clock = null;
+    }
 
     /// <summary>Per-level candy value of a result by its stars: 0, 2, 6 or 10.</summary>
     public static int CoinsFor(int stars) => stars switch { 1 => 2, 2 => 6, >= 3 => 10, _ => 0 };
@@ -184,8 +193,6 @@ public sealed class WinMenu : Menu
 
     public override void Show()
     {
-        if (Runtime.GetOrNull<Universe>() is { } level) level.canTap = false;
-        Runtime.Time.TimeScale = 0f;
         isFxed = false;
         ListenForStarGift();
 
@@ -208,6 +215,9 @@ public sealed class WinMenu : Menu
         if (coinsRow?.GetComponent<UIRect>() is { } row) row.AnchoredPosition = row.AnchoredPosition with { Y = offer ? 412 : 455 };
 
         base.Show();
+        // The level's taps and its clock stay held while the screen is up.
+        taps ??= Holds.Of(Runtime).HoldTaps(this);
+        clock ??= Holds.Of(Runtime).HoldClock(this);
 
         string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + levelNumber.ToString(CultureInfo.InvariantCulture);
         var analytics = Runtime.GetOrNull<FirebaseManager>();
@@ -347,7 +357,7 @@ public sealed class WinMenu : Menu
     /// <summary>From a closing animation: the clock runs again and the screen goes.</summary>
     public void A_Hide()
     {
-        Runtime.Time.TimeScale = Game?.timeScale ?? 1f;
+        LetGo();
         base.Hide();
     }
 
@@ -389,6 +399,7 @@ public sealed class WinMenu : Menu
     // A screen closed by any path takes its bursts with it (their timers stop with it).
     protected override void OnDisable()
     {
+        LetGo();
         foreach (var fx in fxs)
             if (!fx.IsDestroyed) GameObject.Destroy(fx);
         fxs.Clear();

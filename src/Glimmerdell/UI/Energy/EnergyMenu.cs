@@ -199,7 +199,6 @@ public sealed class EnergyMenu : Dialog
     {
         if (restoreClock) RestoreTimeScale();
         Menus?.gameMenu?.Show();
-        if (Runtime.GetOrNull<Universe>() is { } level) level.canTap = true;
     }
 
     protected override void BackKey() => BT_Close();

@@ -76,7 +76,6 @@ public sealed class NewBoosterMenu : Dialog
         SoundManager.Click();
         Progress.IsAlarmyAvailable = true;
         Close(click: false);
-        if (Runtime.GetOrNull<Universe>() is { } level && !level.isAlarmy && !level.isWin && !level.isLose) level.canTap = true;
         Runtime.GetOrNull<MenuManager>()?.gameMenu?.ManualUpdate();
     }
 
