@@ -48,6 +48,18 @@ public sealed class Universe : Component
         set => tapsOpen = value;
     }
 
+    /// <summary>Where the level stands, decided here alone; a loss outweighs a win found in the same frame.</summary>
+    public LevelOutcome Outcome =>
+        isLose ? LevelOutcome.Lost : isWin ? LevelOutcome.Won : preWin ? LevelOutcome.PreWin : LevelOutcome.Playing;
+
+    /// <summary>The result of the level as it stands, with <paramref name="stars"/> when the ending gives no choice.</summary>
+    public LevelResult Result(int? stars = null)
+    {
+        var game = Game;
+        return new LevelResult(game?.currentStage ?? 1, game?.currentLevel ?? 1, stars ?? StarRule.Stars(countOfPops, cookieCollected),
+            isPopStar, isCookieStar, countOfPops, cookieCollected);
+    }
+
     /// <summary>The player asked for the ending (Alarmy over a settling hero): no tap reaches the level again.</summary>
     public void CloseTaps() => tapsOpen = false;
     public bool preWin;
@@ -180,7 +192,8 @@ public sealed class Universe : Component
         if (stateDone) return;
 
         var game = Game;
-        if (isLose)
+        var outcome = Outcome;
+        if (outcome == LevelOutcome.Lost)
         {
             stateDone = true;
             if (game != null)
@@ -191,19 +204,14 @@ public sealed class Universe : Component
             }
             return;
         }
-        if (!isWin) return;
+        if (outcome != LevelOutcome.Won) return;
 
         if (game != null)
         {
             var menus = Menus;
-            var win = menus?.winMenu as WinMenu;
-            if (win != null)
-            {
-                win.starPosition3?.SetActive(isCookieStar);
-                win.starPosition2?.SetActive(isPopStar);
-            }
-            int stars = StarRule.Stars(countOfPops, cookieCollected);
-            if (win != null) win.countOfStars = stars;
+            var result = Result();
+            int stars = result.Stars;
+            (menus?.winMenu as WinMenu)?.Receive(result);
             var remote = Runtime.GetOrNull<FirebaseManager>();
             bool rating = remote != null && AutoRatingRule.Considers(Progress.GetAvailable(), remote.rateMeAfterLevels,
                 stars, remote.rateMeAfterStarCollected, Progress.Rated, game.rateLater);

@@ -435,12 +435,9 @@ public sealed class GameMenu : Menu
         yield return new WaitForSeconds(AlarmySeconds);
         var level = Level;
         var menus = Menus;
+        // Alarmy's ending earns no stars.
         if (menus?.winMenu is WinMenu win)
-        {
-            win.starPosition3?.SetActive(level?.isCookieStar ?? false);
-            win.starPosition2?.SetActive(level?.isPopStar ?? false);
-            win.countOfStars = 0;
-        }
+            win.Receive(level?.Result(stars: 0) ?? new LevelResult(Game?.currentStage ?? 1, Game?.currentLevel ?? 1, 0, false, false, 0, false));
         menus?.winMenu?.Show();
         Hide();
         skiped = false;

@@ -17,8 +17,8 @@ using Glimmerdell.Services;
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// The screen over a finished level. Its opener writes <see cref="countOfStars"/> and picks the visible star holders;
-/// showing it stops the level, stores the result (which opens the next level), reports it, lets its animation reveal
+/// The screen over a finished level. The level hands it its <see cref="LevelResult"/> (<see cref="Receive"/>), which
+/// gives the stars and the visible star holders; showing it stops the level, stores the result (which opens the next level), reports it, lets its animation reveal
 /// the stars, offers one more star for a video, checks the stage awards and leads on to the next level, a restart or
 /// the level list, each behind an optional interstitial. Its animations run on real time, as the game clock stands.
 /// </summary>
@@ -183,13 +183,27 @@ public sealed class WinMenu : Menu
         taps = clock = null;
     }
 
-    /// <summary>Per-level candy value of a result by its stars: 0, 2, 6 or 10.</summary>
-    public static int CoinsFor(int stars) => stars switch { 1 => 2, 2 => 6, >= 3 => 10, _ => 0 };
+    public static int CoinsFor(int stars) => AfterWinRules.CoinsFor(stars);
+    public static int[] StarListFor(int stars) => AfterWinRules.StarListFor(stars);
+    public static bool OffersOneMoreStar(int stage, int level) => AfterWinRules.OffersOneMoreStar(stage, level);
 
-    public static int[] StarListFor(int stars) => [stars >= 1 ? 1 : 0, stars >= 2 ? 1 : 0, stars >= 3 ? 1 : 0];
+    /// <summary>The result last handed over by the level (null when the screen is shown without one).</summary>
+    public LevelResult? Result { get; private set; }
 
-    /// <summary>Whether the one-more-star video may be offered: never on levels 1 to 7 of the first stage.</summary>
-    public static bool OffersOneMoreStar(int stage, int level) => !(stage == 1 && level <= 7);
+    // The level whose result is up, from the showing on (the extra star is stored for it).
+    private int shownStage = 1, shownLevel = 1;
+
+    /// <summary>
+    /// The level's result, handed over before the screen shows (at once, or after the rating question): its stars,
+    /// and the star holders the level offers.
+    /// </summary>
+    public void Receive(LevelResult result)
+    {
+        Result = result;
+        starPosition3?.SetActive(result.CookieStarOffered);
+        starPosition2?.SetActive(result.PopStarOffered);
+        countOfStars = result.Stars;
+    }
 
     public override void Show()
     {
@@ -197,7 +211,8 @@ public sealed class WinMenu : Menu
         ListenForStarGift();
 
         var game = Game;
-        int stage = game?.currentStage ?? 1, levelNumber = game?.currentLevel ?? 1;
+        int stage = Result?.Stage ?? game?.currentStage ?? 1, levelNumber = Result?.Level ?? game?.currentLevel ?? 1;
+        (shownStage, shownLevel) = (stage, levelNumber);
         int stars = Math.Clamp(countOfStars, 0, 3);
         countOfStars = stars;
         _starList = StarListFor(stars);
@@ -221,11 +236,10 @@ public sealed class WinMenu : Menu
 
         string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + levelNumber.ToString(CultureInfo.InvariantCulture);
         var analytics = Runtime.GetOrNull<FirebaseManager>();
-        if (stage == 1 && levelNumber == 15) analytics?.TutorialFinish();
+        if (AfterWinRules.EndsTutorial(stage, levelNumber)) analytics?.TutorialFinish();
         if (coins != 0) analytics?.FinishLevel(key, countOfStars);
         else analytics?.SkipLevel(key);
-        if (stage == 1 && levelNumber == 9) SetMarker(ProgressKeys.MarkerA);
-        if (stage == 1 && levelNumber == 14) SetMarker(ProgressKeys.MarkerB);
+        if (AfterWinRules.MarkerFor(stage, levelNumber) is { } marker) SetMarker(marker);
         Progress.SaveLevel(stage, levelNumber, true, _starList, 0, coins);
         // Winning never adds to the balance: the row shows what the level is worth, the best result kept with it.
         worth = Progress.LoadLevel(stage, levelNumber, "coins");
@@ -331,8 +345,7 @@ public sealed class WinMenu : Menu
         _starList = StarListFor(next);
         Light(next);
         if (next == 3) oneMoreStar?.SetActive(false);
-        var game = Game;
-        Progress.SaveLevel(game?.currentStage ?? 1, game?.currentLevel ?? 1, true, _starList, 0, coins);
+        Progress.SaveLevel(shownStage, shownLevel, true, _starList, 0, coins);
         countOfStars += 1;
         StartCoroutine(c_Awards());
     }
@@ -400,6 +413,7 @@ public sealed class WinMenu : Menu
     protected override void OnDisable()
     {
         LetGo();
+        Result = null;
         foreach (var fx in fxs)
             if (!fx.IsDestroyed) GameObject.Destroy(fx);
         fxs.Clear();
@@ -417,14 +431,12 @@ public sealed class WinMenu : Menu
     {
         yield return new WaitForSecondsRealtime(0.5f);
         var social = Runtime.GetOrNull<SocialManager>();
-        if (Progress.TotalStars(1) > 36) social?.ReportAchievemnt("world1");
-        yield return new WaitForSecondsRealtime(0.01f);
-        for (int stage = 2; stage <= 5; stage++)
+        for (int stage = 1; stage <= Progress.StageCount; stage++)
         {
-            if (Progress.TotalStars(stage) >= 90) social?.ReportAchievemnt("world" + stage.ToString(CultureInfo.InvariantCulture));
+            if (AfterWinRules.StageAwardDue(stage, Progress.TotalStars(stage))) social?.ReportAchievemnt("world" + stage.ToString(CultureInfo.InvariantCulture));
             yield return new WaitForSecondsRealtime(0.01f);
         }
         var game = Game;
-        if (game != null && game.currentStage == 1 && game.currentLevel > 5) social?.ReportAchievemnt("Pupil");
+        if (game != null && AfterWinRules.PupilDue(game.currentStage, game.currentLevel)) social?.ReportAchievemnt("Pupil");
     }
 }
