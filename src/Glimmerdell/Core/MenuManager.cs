@@ -1,7 +1,7 @@
-using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Economy;
 using System.Collections;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.UI;

@@ -1,6 +1,6 @@
-using Glimmerdell.Engine.Hosting;
 using System.Globalization;
 using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Level;

@@ -1,9 +1,9 @@
-using Glimmerdell.Engine.Hosting;
 using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;

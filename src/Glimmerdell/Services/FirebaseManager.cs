@@ -1,8 +1,8 @@
-using Glimmerdell.Engine.Hosting;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.Analytics;
 using Glimmerdell.Engine.Services.RemoteConfig;

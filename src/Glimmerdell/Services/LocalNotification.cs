@@ -1,5 +1,5 @@
-using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;

@@ -1,8 +1,8 @@
-using Glimmerdell.Engine.Hosting;
 using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Services.GameServices;

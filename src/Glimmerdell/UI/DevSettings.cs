@@ -1,7 +1,7 @@
-using Glimmerdell.Engine.Hosting;
 using System.Globalization;
 using Glimmerdell.Art;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;

@@ -329,7 +329,7 @@ public sealed class GameMenu : Menu
         var game = Game;
         if (game == null) return;
         int firstAds = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
-        if (Ads is { } ads && (game.currentStage != 1 || firstAds < game.currentLevel))
+        if (Ads is { } ads && AdPacing.InterstitialAllowed(game.currentStage, game.currentLevel, firstAds))
         {
             ads.ShowInterstitial(state, "_Level");
             return;

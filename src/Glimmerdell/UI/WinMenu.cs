@@ -382,7 +382,7 @@ public sealed class WinMenu : Menu
         if (game == null) return;
         var ads = Runtime.GetOrNull<AdsManager>();
         int remoteFirst = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
-        if (ads != null && (game.currentStage != 1 || remoteFirst < game.currentLevel))
+        if (ads != null && AdPacing.InterstitialAllowed(game.currentStage, game.currentLevel, remoteFirst))
         {
             ads.ShowInterstitial(state, "_WinMenu");
             return;

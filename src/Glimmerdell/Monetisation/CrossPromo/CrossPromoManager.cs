@@ -1,8 +1,8 @@
-using Glimmerdell.Engine.Hosting;
 using System.Collections;
 using System.Text.Json.Nodes;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Routines;

@@ -1,5 +1,5 @@
-using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Audio;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 
