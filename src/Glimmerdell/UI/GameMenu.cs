@@ -355,8 +355,8 @@ public sealed class GameMenu : Menu
             {
                 SoundManager.Click();
                 boosters.Show();
-                // The level waits for the player's answer: its taps come back when the dialog goes.
-                Holds.Of(Runtime).HoldTaps(boosters);
+                // The level waits for the player's answer; a dialog holds the taps itself, any other screen until it goes.
+                if (boosters is not UI.Dialogs.Dialog) Holds.Of(Runtime).HoldTaps(boosters);
                 Hide();
                 return;
             }
