@@ -1,2 +1,2 @@
-// The game keeps its singletons and progress facade in statics, as players' builds do: one runtime at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each game keeps its managers and progress in its own runtime, so test classes run side by side.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

@@ -28,8 +28,20 @@ public sealed class GameRuntime
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _fixedAccumulator;
 
+    // The game whose code runs on this thread: the newest one made here, or the one in the middle of a frame.
+    // Tools run games side by side on threads of their own, so it is per thread.
+    [ThreadStatic] private static GameRuntime? t_current;
+    [ThreadStatic] private static GameRuntime? t_inFrame;
+
+    // The thread's game before this one, which becomes current again when this one ends (a tool's replay made
+    // and ended on a test's thread); weak, so that ended games are not kept alive one by the next.
+    private readonly WeakReference<GameRuntime>? _before;
+    private bool _ended;
+
     public GameRuntime(RuntimeServices services)
     {
+        if (t_current != null) _before = new(t_current);
+        t_current = this;
         Services = services;
         Clock = services.Clock;
         Store = services.Store;
@@ -48,6 +60,33 @@ public sealed class GameRuntime
     }
 
     public RuntimeServices Services { get; }
+
+    /// <summary>The game running on this thread: the one in a frame, else the newest made or stepped here.</summary>
+    public static GameRuntime? Current => t_current;
+
+    /// <summary>The game's own managers by type (the game registers them as its main scene is built).</summary>
+    public ServiceTable Managers { get; } = new();
+
+    public T Register<T>(T service) where T : class => Managers.Register(service);
+    public T Get<T>() where T : class => Managers.Get<T>();
+    public T? GetOrNull<T>() where T : class => Managers.GetOrNull<T>();
+
+    /// <summary>Makes this game the current one of the thread (a host about to call into it outside a frame).</summary>
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>
+    /// The host is done with this game: the thread's current game is again the live one made before it, if any
+    /// (with none, an ended game stays readable until the next is made, as a tool's caller reads its result).
+    /// </summary>
+    public void End()
+    {
+        _ended = true;
+        if (t_current != this) return;
+        var before = this;
+        do before = before._before != null && before._before.TryGetTarget(out var b) ? b : null;
+        while (before is { _ended: true });
+        if (before != null) t_current = before;
+    }
     public Log Log { get; } = new();
     public GameTime Time { get; } = new();
     public IClock Clock { get; set; }
@@ -76,6 +115,9 @@ public sealed class GameRuntime
 
     public int LiveComponentCount => Lifecycle.LiveCount;
 
+    /// <summary>Raised last in every frame, after the destroys and scene operations that were due.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Runs an action on the main thread at the start of the next frame (from any thread).</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -86,6 +128,19 @@ public sealed class GameRuntime
 
     /// <summary>Advances the game by one frame of the given real duration.</summary>
     public void Frame(float realDelta)
+    {
+        // A game stepped inside another's frame (a tool's replay) hands the thread back when it is done.
+        var outer = t_inFrame;
+        t_current = t_inFrame = this;
+        try { RunFrame(realDelta); }
+        finally
+        {
+            t_inFrame = outer;
+            if (outer != null) t_current = outer;
+        }
+    }
+
+    private void RunFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         float clamped = MathF.Min(realDelta, Time.MaximumDeltaTime);
@@ -127,6 +182,7 @@ public sealed class GameRuntime
         Audio.Update();
         Lifecycle.FlushDestroys();
         Scenes.CompletePending();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>The host tells the game that it went to the background (true) or came back (false).</summary>

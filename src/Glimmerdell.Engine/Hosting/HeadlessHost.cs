@@ -180,6 +180,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Runtime.End();
         Runtime.Audio.Device.Dispose();
         (Http as IDisposable)?.Dispose();
         Store.Dispose();

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 
 namespace Glimmerdell.Core;
@@ -5,18 +6,13 @@ namespace Glimmerdell.Core;
 /// <summary>The stage backdrops; index 0 is the menus' backdrop, index s belongs to stage s.</summary>
 public sealed class Background : Component
 {
-    public static Background? instance;
+    public static Background? instance => GameRuntime.Current?.GetOrNull<Background>();
     public List<GameObject> backgrounds = new();
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         Set(0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void Set(int stage)

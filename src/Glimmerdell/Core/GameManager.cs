@@ -1,4 +1,5 @@
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
@@ -14,7 +15,7 @@ namespace Glimmerdell.Core;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance => GameRuntime.Current?.GetOrNull<GameManager>();
 
     public string version = "0.0.1";
     public int currentLevel;
@@ -56,16 +57,11 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         timeScale = Runtime.Time.TimeScale;
-        instance = this;
+        Runtime.Managers.Claim(this);
         Progress.Bind(Runtime.Store, Runtime.Log);
         Progress.Init();
         Runtime.Device.TargetFrameRate = 60;
         DetectDevice();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using Glimmerdell.Economy;
 using System.Collections;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.UI;
@@ -15,7 +16,7 @@ namespace Glimmerdell.Core;
 /// </summary>
 public sealed class MenuManager : Component
 {
-    public static MenuManager? instance;
+    public static MenuManager? instance => GameRuntime.Current?.GetOrNull<MenuManager>();
 
     public GameObject? canvas;
     public MainMenu? mainMenu;
@@ -63,7 +64,7 @@ public sealed class MenuManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         shutter?.GameObject.SetActive(true);
         foreach (var menu in Runtime.FindObjectsOfType<Menu>())
         {
@@ -85,26 +86,71 @@ public sealed class MenuManager : Component
             if (screen.OnBackKey()) return;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public IReadOnlyDictionary<string, Menu> Screens => screens;
 
     /// <summary>The screen registered under that name. Asking for an unknown name is a programming error.</summary>
     public Menu GetScreen(string name) =>
         screens.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"No screen named '{name}'");
 
-    /// <summary>The level menu of the current stage; any stage outside 2 … 5 gives stage 1's.</summary>
-    public LevelsMenu? GetLevelMenu() => (GameManager.instance?.currentStage ?? 1) switch
+    /// <summary>The screen in that slot, or null while the slot is empty (a rig that builds only some screens).</summary>
+    public Menu? ScreenOrNull(ScreenId id) => id switch
     {
-        2 => levels2Menu,
-        3 => levels3Menu,
-        4 => levels4Menu,
-        5 => levels5Menu,
-        _ => levels1Menu,
+        ScreenId.MainMenu => mainMenu,
+        ScreenId.GameSettingsMenu => gameSettingsMenu,
+        ScreenId.CreditsMenu => creditsMenu,
+        ScreenId.WinMenu => winMenu,
+        ScreenId.StageMenu => stageMenu,
+        ScreenId.QuitMenu => quitMenu,
+        ScreenId.ResetMenu => resetMenu,
+        ScreenId.Levels1Menu => levels1Menu,
+        ScreenId.Levels2Menu => levels2Menu,
+        ScreenId.Levels3Menu => levels3Menu,
+        ScreenId.Levels4Menu => levels4Menu,
+        ScreenId.Levels5Menu => levels5Menu,
+        ScreenId.ShopMenu => shopMenu,
+        ScreenId.InformMenu => informMenu,
+        ScreenId.HUDMenu => HUDMenu,
+        ScreenId.EnergyMenu => energyMenu,
+        ScreenId.BoostersMenu => boostersMenu,
+        ScreenId.RemoveAdsMenu => removeAdsMenu,
+        ScreenId.NewBoostersMenu => newBoostersMenu,
+        ScreenId.GameMenu => gameMenu,
+        ScreenId.CartoonMenu => cartoonMenu,
+        ScreenId.PauseMenu => pauseMenu,
+        ScreenId.RateMenu => rateMenu,
+        ScreenId.AwardsMenu => awardsMenu,
+        ScreenId.FeedbackMenu => feedbackMenu,
+        ScreenId.NotificationMenu => notificationMenu,
+        ScreenId.DebugMenu => debugMenu,
+        ScreenId.DeductEnergyMenu => deductEnergyMenu,
+        ScreenId.AddItemsMenu => addItemsMenu,
+        ScreenId.UnblockTaleMenu => unblockTaleMenu,
+        ScreenId.ProcessingMenu => processingMenu,
+        ScreenId.SkipLevelMenu => skipLevelMenu,
+        ScreenId.GdprMenu => gdprMenu,
+        ScreenId.RateFirstMenu => rateFirstMenu,
+        _ => null,
     };
+
+    /// <summary>The screen in that slot; an empty slot is a wiring mistake and says which.</summary>
+    public Menu Screen(ScreenId id) =>
+        ScreenOrNull(id) is { IsDestroyed: false } screen ? screen : throw new InvalidOperationException($"The screen {id} is not registered");
+
+    public void Show(ScreenId id) => Screen(id).Show();
+    public void Hide(ScreenId id) => Screen(id).Hide();
+
+    /// <summary>The slot of a stage's level menu; any stage outside 2 … 5 gives stage 1's.</summary>
+    public static ScreenId LevelMenuOf(int stage) => stage switch
+    {
+        2 => ScreenId.Levels2Menu,
+        3 => ScreenId.Levels3Menu,
+        4 => ScreenId.Levels4Menu,
+        5 => ScreenId.Levels5Menu,
+        _ => ScreenId.Levels1Menu,
+    };
+
+    /// <summary>The level menu of the current stage; any stage outside 2 … 5 gives stage 1's.</summary>
+    public LevelsMenu? GetLevelMenu() => ScreenOrNull(LevelMenuOf(GameManager.instance?.currentStage ?? 1)) as LevelsMenu;
 
     public void ShowMainMenu() => mainMenu?.Show();
 

@@ -34,9 +34,6 @@ public abstract class CooldownTimer : Component
     /// <summary>Takes the singleton place; false when another timer of this kind holds it.</summary>
     protected abstract bool Claim();
 
-    /// <summary>Gives the singleton place up when this timer goes.</summary>
-    protected abstract void Unclaim();
-
     /// <summary>The stored start, through the progress facade.</summary>
     protected abstract string StoredStart { get; set; }
 
@@ -64,7 +61,7 @@ public abstract class CooldownTimer : Component
     public static string Format(TimeSpan t) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", t.Hours, t.Minutes, t.Seconds);
 
-    public TimeSpan Duration => TimeSpan.FromMinutes(Math.Max(0, DurationMinutes(Live.In(GameManager.instance, Runtime), GameSettings.Defaults)));
+    public TimeSpan Duration => TimeSpan.FromMinutes(Math.Max(0, DurationMinutes(Runtime.GetOrNull<GameManager>(), GameSettings.Defaults)));
 
     /// <summary>Time left at <paramref name="now"/>, never more than the whole duration (<see cref="WaitStart"/>).</summary>
     public TimeSpan LeftAt(DateTime now) => WaitStart.Left(startFromTime, Duration, now);
@@ -140,11 +137,6 @@ public abstract class CooldownTimer : Component
         if (stored.Length == 0 || startFromTime <= now) return;
         startFromTime = now;
         Store(StoredDateTime.Format(now));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!duplicate) Unclaim();
     }
 
     private void Store(string value)

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Level;
 
 namespace Glimmerdell.Economy;
@@ -6,17 +7,12 @@ namespace Glimmerdell.Economy;
 /// second one gives way.</summary>
 public abstract class CooldownTimer<TKind> : CooldownTimer where TKind : CooldownTimer<TKind>
 {
-    public static TKind? instance;
+    public static TKind? instance => GameRuntime.Current?.GetOrNull<TKind>();
 
     protected sealed override bool Claim()
     {
-        if (Live.In(instance, Runtime) is { } other && other != this) return false;
-        instance = (TKind)this;
+        if (Runtime.GetOrNull<TKind>() is { } other && other != this) return false;
+        Runtime.Managers.Claim((TKind)this);
         return true;
-    }
-
-    protected sealed override void Unclaim()
-    {
-        if (instance == this) instance = null;
     }
 }

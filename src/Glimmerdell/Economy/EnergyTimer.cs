@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Level;
@@ -15,7 +16,7 @@ namespace Glimmerdell.Economy;
 /// </summary>
 public sealed class EnergyTimer : Component, IApplicationPauseHandler
 {
-    public static EnergyTimer? instance;
+    public static EnergyTimer? instance => GameRuntime.Current?.GetOrNull<EnergyTimer>();
 
     /// <summary>Start of the running interval; the earliest date-time until one has run.</summary>
     public DateTime startFromTime = DateTime.MinValue;
@@ -53,10 +54,10 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
 
     public double TotalSeconds() => currentTimer.TotalSeconds;
 
-    private int Cap => Live.In(GameManager.instance, Runtime)?.countOfEnergy ?? GameSettings.Defaults.countOfEnergy;
+    private int Cap => Runtime.GetOrNull<GameManager>()?.countOfEnergy ?? GameSettings.Defaults.countOfEnergy;
 
     private TimeSpan Interval =>
-        TimeSpan.FromMinutes(Math.Max(0, Live.In(GameManager.instance, Runtime)?.timeToRestoreEnergy ?? GameSettings.Defaults.timeToRestoreEnergy));
+        TimeSpan.FromMinutes(Math.Max(0, Runtime.GetOrNull<GameManager>()?.timeToRestoreEnergy ?? GameSettings.Defaults.timeToRestoreEnergy));
 
     public void StartTimer()
     {
@@ -74,13 +75,13 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
 
     protected override void Awake()
     {
-        if (Live.In(instance, Runtime) is { } other && other != this)
+        if (Runtime.GetOrNull<EnergyTimer>() is { } other && other != this)
         {
             duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Runtime.Managers.Claim(this);
         string stored = Progress.Time;
         if (stored.Length > 0)
         {
@@ -148,10 +149,5 @@ public sealed class EnergyTimer : Component, IApplicationPauseHandler
         Progress.Energy += 1;
         StopTimer();
         if (Progress.Energy != cap) StartTimer();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!duplicate && instance == this) instance = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 using Glimmerdell.Services;
 using Glimmerdell.Settings;
@@ -34,33 +35,33 @@ public static class Progress
         K.Tale(2), K.Tale(3), K.Tale(4), K.Tale(5),
     };
 
-    private static readonly List<int> _totalStars = new() { 0, 0, 0, 0, 0 };
-    private static IKeyValueStore _store = new MemoryKeyValueStore();
-    private static Log? _log;
+    // The state is the current game's own (ProgressState); this class is the way the game reads it.
+    private static ProgressState S => ProgressState.Of(GameRuntime.Current);
+    private static List<int> _totalStars => S.TotalStars;
+    private static IKeyValueStore _store => S.Store;
+    private static Log? _log => S.Log;
 
     /// <summary>Last value read from or written to "coins".</summary>
-    public static int coins { get; private set; }
+    public static int coins { get => S.Coins; private set => S.Coins = value; }
 
     /// <summary>Last value read from or written to "energy".</summary>
-    public static int energy { get; private set; }
+    public static int energy { get => S.Energy; private set => S.Energy = value; }
 
     /// <summary>Last value read from or written to "alarmy".</summary>
-    public static int alarmy { get; private set; }
+    public static int alarmy { get => S.Alarmy; private set => S.Alarmy = value; }
 
-    public static string time { get; private set; } = "";
-    public static string time0 { get; private set; } = "";
-    public static string time1 { get; private set; } = "";
-    public static string time2 { get; private set; } = "";
+    public static string time { get => S.Time; private set => S.Time = value; }
+    public static string time0 { get => S.Time0; private set => S.Time0 = value; }
+    public static string time1 { get => S.Time1; private set => S.Time1 = value; }
+    public static string time2 { get => S.Time2; private set => S.Time2 = value; }
 
     /// <summary>Star total of each stage; entry s − 1 belongs to stage s.</summary>
     public static IReadOnlyList<int> totalStars => _totalStars;
 
-    /// <summary>Points the facade at the store of this run. Call before <see cref="Init"/>.</summary>
-    public static void Bind(IKeyValueStore store, Log log)
-    {
-        _store = store;
-        _log = log;
-    }
+    /// <summary>Keeps the current game's progress in this store. Call before <see cref="Init"/>.</summary>
+    public static void Bind(IKeyValueStore store, Log log) =>
+        (GameRuntime.Current ?? throw new InvalidOperationException("Progress is bound outside a running game"))
+            .Register(new ProgressState(store, log));
 
     /// <summary>Candies held; a stored value below 0 reads as 0, and a negative value is refused.</summary>
     public static int Coins

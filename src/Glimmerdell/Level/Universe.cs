@@ -3,6 +3,7 @@ using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
@@ -24,8 +25,8 @@ public sealed class Universe : Component
     public const int HiddenLayer = 11;
     public const string RestartKey = "R";
 
-    /// <summary>One per thread: the level tools play many levels side by side, each on a thread of its own.</summary>
-    [ThreadStatic] public static Universe? instance;
+    /// <summary>The open level's controller in the current game (each game registers its own).</summary>
+    public static Universe? instance => GameRuntime.Current?.GetOrNull<Universe>();
 
     private int countOfPops;
     public bool cookieCollected;
@@ -33,7 +34,34 @@ public sealed class Universe : Component
     public bool isLose;
     public Camera? mainCamera;
     public bool firstTap;
-    public bool canTap;
+    private bool tapsOpen;
+
+    /// <summary>
+    /// Whether a tap reaches the level now, decided here alone: the level has opened its taps (its first frame) and
+    /// not closed them, no screen holds them (<see cref="Holds"/>), Alarmy is not ringing, and in the game the
+    /// outcome is not decided (a level on its own keeps taking taps for the tools). Setting it opens or closes the
+    /// level's own taps, as its first frame does (rigs without a game shell use it too).
+    /// </summary>
+    public bool canTap
+    {
+        get => tapsOpen && !isAlarmy && !(HasShell && (isWin || isLose)) && !Holds.Of(Runtime).TapsHeld;
+        set => tapsOpen = value;
+    }
+
+    /// <summary>Where the level stands, decided here alone; a loss outweighs a win found in the same frame.</summary>
+    public LevelOutcome Outcome =>
+        isLose ? LevelOutcome.Lost : isWin ? LevelOutcome.Won : preWin ? LevelOutcome.PreWin : LevelOutcome.Playing;
+
+    /// <summary>The result of the level as it stands, with <paramref name="stars"/> when the ending gives no choice.</summary>
+    public LevelResult Result(int? stars = null)
+    {
+        var game = Game;
+        return new LevelResult(game?.currentStage ?? 1, game?.currentLevel ?? 1, stars ?? StarRule.Stars(countOfPops, cookieCollected),
+            isPopStar, isCookieStar, countOfPops, cookieCollected);
+    }
+
+    /// <summary>The player asked for the ending (Alarmy over a settling hero): no tap reaches the level again.</summary>
+    public void CloseTaps() => tapsOpen = false;
     public bool preWin;
     public bool isPopStar;
     public bool isCookieStar;
@@ -60,8 +88,8 @@ public sealed class Universe : Component
     public int? PopLimit { get; private set; }
 
     // The game shell and its managers, when they belong to this running game.
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
     private bool HasShell => Game != null;
 
     /// <summary>The level key, as "1_3": stage and level of the game shell.</summary>
@@ -71,20 +99,20 @@ public sealed class Universe : Component
     protected override void Awake()
     {
         // A controller whose level is gone no longer counts; a second one in a level removes itself.
-        if (Live.In(instance, Runtime) is { } other && other != this && other.GameObject.Scene.IsLoaded)
+        if (Runtime.GetOrNull<Universe>() is { } other && other != this && other.GameObject.Scene.IsLoaded)
         {
             duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Runtime.Register(this);
         var game = Game;
         var scene = GameObject.Scene;
 
         if (game != null)
         {
-            var ads = Live.In(AdsManager.instance, Runtime);
-            var remote = Live.In(FirebaseManager.instance, Runtime);
+            var ads = Runtime.GetOrNull<AdsManager>();
+            var remote = Runtime.GetOrNull<FirebaseManager>();
             if (ads != null && remote != null && remote.firstTimeAdsInLevel < Progress.GetAvailable()) ads.ShowBanner();
             if (ads is { isBannerActive: true } && mainCamera != null)
             {
@@ -104,7 +132,7 @@ public sealed class Universe : Component
         if (marker != null)
         {
             isPopStar = true;
-            var remote = game != null ? Live.In(FirebaseManager.instance, Runtime) : null;
+            var remote = game != null ? Runtime.GetOrNull<FirebaseManager>() : null;
             countOfPops = StarRule.PopLimit(limit, remote?.ab1 ?? false, remote?.ab2 ?? false);
             PopLimit = countOfPops;
             marker.SetActive(false);
@@ -123,7 +151,7 @@ public sealed class Universe : Component
             gameMenu.ManualUpdateCount(countOfPops);
         }
 
-        if (Live.In(SoundManager.instance, Runtime) is { } sound)
+        if (Runtime.GetOrNull<SoundManager>() is { } sound)
         {
             if (LevelContents.HasElevator(scene))
             {
@@ -133,7 +161,7 @@ public sealed class Universe : Component
             if (LevelContents.HasPortal(scene)) PlayLoop(sound, "portal_loop");
         }
 
-        if (game != null && Live.In(FirebaseManager.instance, Runtime) is { } analytics)
+        if (game != null && Runtime.GetOrNull<FirebaseManager>() is { } analytics)
         {
             analytics.StartLevel(LevelKey(game));
             if (game.currentStage == 1 && game.currentLevel == 1) analytics.TutorialStart();
@@ -142,11 +170,6 @@ public sealed class Universe : Component
 
     private static void PlayLoop(SoundManager sound, string clip) =>
         sound.PlayFX(clip, SoundManager.SoundFXChannel.First, true, "sound", Vector3.Zero, 1f);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {
@@ -159,7 +182,7 @@ public sealed class Universe : Component
         }
         canTap = true;
         playStart = Runtime.Time.Time;
-        Runtime.Time.TimeScale = game?.timeScale ?? 1f;
+        Holds.Of(Runtime).Apply();
     }
 
     protected override void Update()
@@ -169,32 +192,27 @@ public sealed class Universe : Component
         if (stateDone) return;
 
         var game = Game;
-        if (isLose)
+        var outcome = Outcome;
+        if (outcome == LevelOutcome.Lost)
         {
             stateDone = true;
             if (game != null)
             {
                 game.ads_Restart();
-                Live.In(FirebaseManager.instance, Runtime)?.LoseLevel(LevelKey(game));
+                Runtime.GetOrNull<FirebaseManager>()?.LoseLevel(LevelKey(game));
                 game.DeductEnergy();
             }
             return;
         }
-        if (!isWin) return;
+        if (outcome != LevelOutcome.Won) return;
 
         if (game != null)
         {
-            canTap = false;
             var menus = Menus;
-            var win = menus?.winMenu as WinMenu;
-            if (win != null)
-            {
-                win.starPosition3?.SetActive(isCookieStar);
-                win.starPosition2?.SetActive(isPopStar);
-            }
-            int stars = StarRule.Stars(countOfPops, cookieCollected);
-            if (win != null) win.countOfStars = stars;
-            var remote = Live.In(FirebaseManager.instance, Runtime);
+            var result = Result();
+            int stars = result.Stars;
+            (menus?.winMenu as WinMenu)?.Receive(result);
+            var remote = Runtime.GetOrNull<FirebaseManager>();
             bool rating = remote != null && AutoRatingRule.Considers(Progress.GetAvailable(), remote.rateMeAfterLevels,
                 stars, remote.rateMeAfterStarCollected, Progress.Rated, game.rateLater);
             if (rating) ShowAuto();
@@ -238,7 +256,7 @@ public sealed class Universe : Component
 
     private void ReportPop(string id)
     {
-        if (HasShell) Live.In(SocialManager.instance, Runtime)?.ReportAchievemnt(id);
+        if (HasShell) Runtime.GetOrNull<SocialManager>()?.ReportAchievemnt(id);
     }
 
     /// <summary>The first rating screen once its time of the day has come (a minute after start-up), the player has
@@ -266,7 +284,7 @@ public sealed class Universe : Component
     {
         if (restarting) return;
         restarting = true;
-        Live.In(SoundManager.instance, Runtime)?.ClearSounds();
+        Runtime.GetOrNull<SoundManager>()?.ClearSounds();
         var scene = GameObject.Scene;
         Runtime.Log.Info($"Restarting {scene.Name}");
         Runtime.Scenes.UnloadSceneAsync(scene);

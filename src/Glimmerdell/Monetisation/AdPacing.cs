@@ -1,8 +1,17 @@
 namespace Glimmerdell.Monetisation;
 
-/// <summary>Small rules of ad pacing: the retry back-off, placement names with the test group, the banner height.</summary>
+/// <summary>
+/// Small rules of ad pacing: the interstitial gate, the retry back-off, placement names with the test group, the
+/// banner height.
+/// </summary>
 public static class AdPacing
 {
+    /// <summary>
+    /// Whether leaving a level may ask for an interstitial: always outside the first stage, and in it only past the
+    /// remote <c>firstTimeAdsInLevel</c>. The ad manager's own pacing then decides whether one shows.
+    /// </summary>
+    public static bool InterstitialAllowed(int stage, int level, int firstTimeAdsInLevel) => stage != 1 || firstTimeAdsInLevel < level;
+
     /// <summary>Seconds before the next load after this many failures in a row: 2, 4, 8, 16, 32, then 64.</summary>
     public static int RetryDelaySeconds(int failures) => 1 << Math.Clamp(failures, 0, 6);
 

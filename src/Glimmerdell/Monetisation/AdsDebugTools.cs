@@ -10,8 +10,6 @@ namespace Glimmerdell.Monetisation;
 /// </summary>
 public static class AdsDebugTools
 {
-    private static double? _usualFailureRate;
-
     public static void LoadAll()
     {
         if (AdsManager.instance is not { network: { } network } ads) return;
@@ -24,15 +22,15 @@ public static class AdsDebugTools
     public static void ToggleFailures()
     {
         if (AdsManager.instance is not { network: HouseAdNetwork house } ads) return;
-        if (_usualFailureRate is { } usual)
+        if (ads.debugUsualFailureRate is { } usual)
         {
             house.Options = house.Options with { LoadFailureRate = usual };
-            _usualFailureRate = null;
+            ads.debugUsualFailureRate = null;
             ads.Runtime.Log.Info("Ad debugger: loads succeed as usual");
         }
         else
         {
-            _usualFailureRate = house.Options.LoadFailureRate;
+            ads.debugUsualFailureRate = house.Options.LoadFailureRate;
             house.Options = house.Options with { LoadFailureRate = 1 };
             ads.Runtime.Log.Info("Ad debugger: every load fails");
         }

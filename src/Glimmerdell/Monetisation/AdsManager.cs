@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
@@ -26,7 +27,7 @@ public sealed class AdsManager : Component
     public const string RewardedCounterKey = ProgressKeys.RewardedAdsShowed;
     public const string BannerCounterKey = ProgressKeys.BannerAdsShowed;
 
-    public static AdsManager? instance;
+    public static AdsManager? instance => GameRuntime.Current?.GetOrNull<AdsManager>();
 
     public bool isVerbose;
     /// <summary>The ad network's account key. It is handed to the network and never written to the log.</summary>
@@ -70,17 +71,18 @@ public sealed class AdsManager : Component
     // A shown interstitial owes the game its transition: exactly once, when it closes or fails to show.
     private bool _interstitialOwesTransition;
 
+    /// <summary>The house network's failure rate while the ad debugger makes every load fail; null otherwise.</summary>
+    internal double? debugUsualFailureRate;
+
+    // The clock stands while a full-screen ad covers the game.
+    private Hold? adClock;
+
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         BannerAdUnitId = androidBannerAdUnitId;
         InterstitialAdUnitId = androidInterstitialAdUnitId;
         RewardedAdUnitId = androidRewardedAdUnitId;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()
@@ -456,14 +458,15 @@ public sealed class AdsManager : Component
     /// <summary>A full-screen ad covers the game: its clock stops and its sounds hold.</summary>
     public void Pause()
     {
-        Runtime.Time.TimeScale = 0f;
+        adClock ??= Holds.Of(Runtime).HoldClock(this);
         SoundManager.instance?.Pause(true);
     }
 
     /// <summary>The ad is gone: sounds go on, and the clock too unless a screen under the ad still holds it.</summary>
     public void UnPause()
     {
-        if (!ClockHolders.AnyBut(Runtime, null)) Runtime.Time.TimeScale = GameManager.instance?.timeScale ?? 1f;
+        adClock?.Dispose();
+        adClock = null;
         SoundManager.instance?.Pause(false);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class ContentScenes
 
     private void Build(Scene scene, string path)
     {
-        string? text = CheckedJson.ReadText(path, ContentLimits.Level.MaxBytes, out var problem, out _);
+        string? text = ContentFile.ReadPath(path, ContentLimits.Level, out var problem);
         if (text != null && FileBuilder != null) FileBuilder(scene, path, text);
         else if (text != null) _log.Error($"{path}: no builder for content scenes yet; the scene is left empty");
         else if (FileRefused != null) FileRefused(scene, path, problem);

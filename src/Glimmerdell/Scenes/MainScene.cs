@@ -36,14 +36,14 @@ public static class MainScene
         var settings = SettingsLoader.Load(rt.Services.ContentDirectory, rt.Log);
 
         var managers = scene.CreateObject("GameManager");
-        var game = managers.AddComponent<GameManager>();
+        var game = rt.Register(managers.AddComponent<GameManager>());
         game.ApplySettings(settings);
         SoundSetup.Build(scene, settings);
         // The cooldowns of the free video offers, after the settings they read.
-        scene.CreateObject("TimerCoins").AddComponent<TimerCoins>();
-        scene.CreateObject("TimerVideo").AddComponent<TimerVideo>();
-        scene.CreateObject("TimerVideoTrick").AddComponent<TimerVideoTrick>();
-        scene.CreateObject("EnergyTimer").AddComponent<EnergyTimer>();
+        rt.Managers.Claim(scene.CreateObject("TimerCoins").AddComponent<TimerCoins>());
+        rt.Managers.Claim(scene.CreateObject("TimerVideo").AddComponent<TimerVideo>());
+        rt.Managers.Claim(scene.CreateObject("TimerVideoTrick").AddComponent<TimerVideoTrick>());
+        rt.Managers.Claim(scene.CreateObject("EnergyTimer").AddComponent<EnergyTimer>());
 
         LocalisationSetup.Build(scene);
 
@@ -51,7 +51,7 @@ public static class MainScene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.MinimumSize = MenuRoom;
         game.mainCanvas = canvas;
-        var menus = canvasObject.AddComponent<MenuManager>();
+        var menus = rt.Register(canvasObject.AddComponent<MenuManager>());
         menus.canvas = canvasObject;
 
         // The backdrops lie behind the world, so that a level, whose camera clears only depth, is drawn over them.
@@ -60,7 +60,7 @@ public static class MainScene
         backdropCanvas.BehindWorld = true;
         var backgrounds = Widgets.Node(backdropObject, "Background");
         backgrounds.Rect().Stretch();
-        var background = backgrounds.AddComponent<Background>();
+        var background = rt.Register(backgrounds.AddComponent<Background>());
         for (int stage = 0; stage <= 5; stage++)
             background.backgrounds.Add(Backdrop.Build(backgrounds, Math.Max(stage, 1)));
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Glimmerdell.Core;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Services.Analytics;
 using Glimmerdell.Engine.Services.RemoteConfig;
@@ -16,7 +17,7 @@ namespace Glimmerdell.Services;
 /// </summary>
 public sealed class FirebaseManager : Component
 {
-    public static FirebaseManager? instance;
+    public static FirebaseManager? instance => GameRuntime.Current?.GetOrNull<FirebaseManager>();
 
     /// <summary>The longest A/B group name taken from the remote settings, as for the shipped default.</summary>
     public const int MaxGroupName = 200;
@@ -71,13 +72,12 @@ public sealed class FirebaseManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         if (remoteConfig != null) remoteConfig.FetchCompleted -= ApplyRemoteSettings;
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using Glimmerdell.Core;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Scenes;
@@ -23,7 +24,7 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
         ChannelId, "Default Channel", "Generic notifications", Importance: 3, CanBypassDoNotDisturb: false,
         CanShowBadge: true, EnableLights: false, EnableVibration: false, LockScreenVisibility: 0);
 
-    public static LocalNotification? instance;
+    public static LocalNotification? instance => GameRuntime.Current?.GetOrNull<LocalNotification>();
 
     public TimerMap.TimerEntry[] notifications = Array.Empty<TimerMap.TimerEntry>();
     public INotificationService? service;
@@ -36,19 +37,14 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
     {
         var rt = scene.Runtime;
         var settings = NotificationSettingsLoader.Load(rt.Services.ContentDirectory, rt.Log);
-        var n = scene.CreateObject("LocalNotification").AddComponent<LocalNotification>();
+        var n = scene.Runtime.Register(scene.CreateObject("LocalNotification").AddComponent<LocalNotification>());
         n.notifications = settings.notifications.ToArray();
         n.verbose = settings.verbose;
         n.service = service ?? new LocalNotificationService(rt.Services.DataDirectory, rt.Log);
         return n;
     }
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => Runtime.Managers.Claim(this);
 
     protected override void Start() => service?.RegisterChannel(Channel);
 
@@ -104,7 +100,7 @@ public sealed class LocalNotification : Component, IApplicationPauseHandler
     private void OfferPrompt()
     {
         if (prompted || service?.Permission != NotificationPermission.NotAsked) return;
-        var menus = Live.In(MenuManager.instance, Runtime);
+        var menus = Runtime.GetOrNull<MenuManager>();
         var prompt = menus?.notificationMenu;
         if (prompt == null || menus!.mainMenu is not { onScene: true }) return;
         if (Runtime.FindObjectsOfType<Dialog>().Exists(d => d.onScene)) return;

@@ -45,14 +45,14 @@ public static class ServicesSetup
             RewardedCountdownSeconds = s.houseRewardedCountdownSeconds,
         }, cards);
 
-        var firebase = scene.CreateObject("FirebaseManager").AddComponent<FirebaseManager>();
+        var firebase = scene.Runtime.Register(scene.CreateObject("FirebaseManager").AddComponent<FirebaseManager>());
         firebase.remoteConfig = remote;
         firebase.analytics = analytics;
         firebase.engineAnalytics = engineAnalytics;
         ApplySceneValues(firebase, s);
 
         var adsObject = scene.CreateObject("AdsManager");
-        var ads = adsObject.AddComponent<AdsManager>();
+        var ads = scene.Runtime.Register(adsObject.AddComponent<AdsManager>());
         adsObject.AddComponent<AdsFeedback>();
         ads.network = network;
         ads.analytics = analytics;

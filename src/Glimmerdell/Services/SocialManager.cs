@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Routines;
 using Glimmerdell.Engine.Services.GameServices;
@@ -17,7 +18,7 @@ namespace Glimmerdell.Services;
 /// </summary>
 public sealed class SocialManager : Component
 {
-    public static SocialManager? instance;
+    public static SocialManager? instance => GameRuntime.Current?.GetOrNull<SocialManager>();
 
     public bool isLocal = true;
     public bool isLocalised;
@@ -36,12 +37,7 @@ public sealed class SocialManager : Component
     /// <summary>The newest copy wins.</summary>
     protected override void Awake()
     {
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        Runtime.Managers.Claim(this);
     }
 
     protected override void Start()

@@ -21,14 +21,28 @@ public static class ContentFile
 
     public static string? ReadText(string contentDirectory, string fileName, JsonLimits limits, Log log, string instead)
     {
-        string? text = CheckedJson.ReadText(Path.Combine(contentDirectory, fileName), limits.MaxBytes, out var problem, out _);
+        string? text = ReadPath(Path.Combine(contentDirectory, fileName), limits, out var problem);
         if (text == null) log.Error($"{fileName}: {problem}; {instead}");
         return text;
     }
 
+    /// <summary>
+    /// A content file's text by its path, or null and the problem, for the readers that report a refused file their
+    /// own way (a level scene refuses itself, the level tools note it): the one reading path of every content file.
+    /// </summary>
+    public static string? ReadPath(string path, JsonLimits limits, out string problem)
+    {
+        string? text = CheckedJson.ReadText(path, limits.MaxBytes, out var why, out _);
+        problem = why ?? "";
+        return text;
+    }
+
+    /// <summary>A content file's JSON, checked as every content file's is.</summary>
+    public static JsonReadResult Parse(string json, JsonLimits limits) => CheckedJson.Parse(json, limits);
+
     public static JsonObject? ParseObject(string json, string fileName, JsonLimits limits, Log log, string instead, string shape = "an object")
     {
-        var read = CheckedJson.Parse(json, limits);
+        var read = Parse(json, limits);
         if (!read.Ok)
         {
             log.Error($"{fileName}: {read.Problem}; {instead}");

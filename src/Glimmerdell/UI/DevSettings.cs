@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmerdell.Art;
 using Glimmerdell.Engine.Drawing;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Scenes;
 using Glimmerdell.Engine.UI;
@@ -25,7 +26,7 @@ public sealed class DevSettings : Component
 
     private const float CounterPeriod = 0.5f;
 
-    public static DevSettings? instance;
+    public static DevSettings? instance => GameRuntime.Current?.GetOrNull<DevSettings>();
 
     public int frameRate = 60;
     public int renderScale = 100;
@@ -47,7 +48,7 @@ public sealed class DevSettings : Component
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = CounterSortOrder;
         if (screens != null) canvas.ScaleLike(screens);
-        var settings = obj.AddComponent<DevSettings>();
+        var settings = scene.Runtime.Register(obj.AddComponent<DevSettings>());
         var label = Widgets.Label(obj, "FrameCounter", "", Widgets.BottomRight, new(-176, -13), new(320, 24), 22, Palette.Cream, bold: true, align: TextAlign.Right);
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 2;
@@ -58,13 +59,8 @@ public sealed class DevSettings : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         frameRate = Math.Max(0, Runtime.Device.TargetFrameRate);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void SetFrameRate(int fps)

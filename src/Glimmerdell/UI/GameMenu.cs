@@ -157,10 +157,10 @@ public sealed class GameMenu : Menu
     /// <summary>The level camera the booster last flew to Senior.</summary>
     public GameObject? Cm => cm;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
-    private Universe? Level => Live.In(Universe.instance, Runtime);
-    private AdsManager? Ads => Live.In(AdsManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
+    private Universe? Level => Runtime.GetOrNull<Universe>();
+    private AdsManager? Ads => Runtime.GetOrNull<AdsManager>();
 
     public override void Show()
     {
@@ -328,8 +328,8 @@ public sealed class GameMenu : Menu
     {
         var game = Game;
         if (game == null) return;
-        int firstAds = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
-        if (Ads is { } ads && (game.currentStage != 1 || firstAds < game.currentLevel))
+        int firstAds = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
+        if (Ads is { } ads && AdPacing.InterstitialAllowed(game.currentStage, game.currentLevel, firstAds))
         {
             ads.ShowInterstitial(state, "_Level");
             return;
@@ -354,8 +354,9 @@ public sealed class GameMenu : Menu
             if (menus?.boostersMenu is { } boosters)
             {
                 SoundManager.Click();
-                level.canTap = false;
                 boosters.Show();
+                // The level waits for the player's answer; a dialog holds the taps itself, any other screen until it goes.
+                if (boosters is not UI.Dialogs.Dialog) Holds.Of(Runtime).HoldTaps(boosters);
                 Hide();
                 return;
             }
@@ -379,7 +380,7 @@ public sealed class GameMenu : Menu
         var level = Level;
         // Without a level there is nothing to finish, and nothing is spent.
         if (level == null) return;
-        level.canTap = false;
+        level.CloseTaps();
         // The hero has settled on Senior or has died: that ending plays out by itself. A booster already ringing stays the only one.
         if (level.isDoings || level.isAlarmy) return;
 
@@ -434,12 +435,9 @@ public sealed class GameMenu : Menu
         yield return new WaitForSeconds(AlarmySeconds);
         var level = Level;
         var menus = Menus;
+        // Alarmy's ending earns no stars.
         if (menus?.winMenu is WinMenu win)
-        {
-            win.starPosition3?.SetActive(level?.isCookieStar ?? false);
-            win.starPosition2?.SetActive(level?.isPopStar ?? false);
-            win.countOfStars = 0;
-        }
+            win.Receive(level?.Result(stars: 0) ?? new LevelResult(Game?.currentStage ?? 1, Game?.currentLevel ?? 1, 0, false, false, 0, false));
         menus?.winMenu?.Show();
         Hide();
         skiped = false;

@@ -118,7 +118,7 @@ public sealed class HUDMenu : Menu
         int energy = Progress.Energy;
         int cap = GameManager.instance?.countOfEnergy ?? 0;
         timerOfEnergy?.GameObject.SetActive(energy != cap);
-        if (timerOfEnergy != null && Live.In(EnergyTimer.instance, Runtime) is { } restore) timerOfEnergy.Text = restore.timer;
+        if (timerOfEnergy != null && Runtime.GetOrNull<EnergyTimer>() is { } restore) timerOfEnergy.Text = restore.timer;
         if (countOfEnergy != null)
             countOfEnergy.Text = energy.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
     }

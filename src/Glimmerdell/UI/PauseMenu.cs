@@ -80,8 +80,8 @@ public sealed class PauseMenu : Dialog
     // The sounds this screen holds, so that however it goes it lets them go.
     private bool holdsSounds;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
 
     /// <summary>The text of the level: stage and level, as "2-14".</summary>
     public static string LevelName(int stage, int level) =>
@@ -89,7 +89,7 @@ public sealed class PauseMenu : Dialog
 
     public override void Show()
     {
-        Live.In(SoundManager.instance, Runtime)?.Pause(true);
+        Runtime.GetOrNull<SoundManager>()?.Pause(true);
         holdsSounds = true;
         base.Show();
     }
@@ -118,7 +118,7 @@ public sealed class PauseMenu : Dialog
     {
         if (!holdsSounds) return;
         holdsSounds = false;
-        Live.In(SoundManager.instance, Runtime)?.Pause(false);
+        Runtime.GetOrNull<SoundManager>()?.Pause(false);
     }
 
     public void BT_Restart()
@@ -130,7 +130,7 @@ public sealed class PauseMenu : Dialog
     public void BT_Exit()
     {
         SoundManager.Click();
-        if (Live.In(AdsManager.instance, Runtime) is { } ads) ads.ShowInterstitial(StateAfterAd.Exit, "_PauseMenu");
+        if (Runtime.GetOrNull<AdsManager>() is { } ads) ads.ShowInterstitial(StateAfterAd.Exit, "_PauseMenu");
         else Game?.ads_Exit();
     }
 

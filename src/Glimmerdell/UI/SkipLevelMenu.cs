@@ -72,7 +72,7 @@ public sealed class SkipLevelMenu : Dialog
     public void BT_Ok()
     {
         BT_Close();
-        Live.In(AdsManager.instance, Runtime)?.ShowRewardedVideo("skip", "_SkipMenu");
+        Runtime.GetOrNull<AdsManager>()?.ShowRewardedVideo("skip", "_SkipMenu");
     }
 
     protected override void BackKey() => BT_Close();

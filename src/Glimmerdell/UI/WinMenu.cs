@@ -17,8 +17,8 @@ using Glimmerdell.Services;
 namespace Glimmerdell.UI;
 
 /// <summary>
-/// The screen over a finished level. Its opener writes <see cref="countOfStars"/> and picks the visible star holders;
-/// showing it stops the level, stores the result (which opens the next level), reports it, lets its animation reveal
+/// The screen over a finished level. The level hands it its <see cref="LevelResult"/> (<see cref="Receive"/>), which
+/// gives the stars and the visible star holders; showing it stops the level, stores the result (which opens the next level), reports it, lets its animation reveal
 /// the stars, offers one more star for a video, checks the stage awards and leads on to the next level, a restart or
 /// the level list, each behind an optional interstitial. Its animations run on real time, as the game clock stands.
 /// </summary>
@@ -175,25 +175,47 @@ public sealed class WinMenu : Menu
     // The ad manager whose "star" gift this screen grants; a new game brings a new one.
     private AdsManager? _giftsFrom;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private Hold? taps, clock;
 
-    /// <summary>Per-level candy value of a result by its stars: 0, 2, 6 or 10.</summary>
-    public static int CoinsFor(int stars) => stars switch { 1 => 2, 2 => 6, >= 3 => 10, _ => 0 };
+    /// <summary>The level's taps and the clock go back with the screen, by whichever path it goes.</summary>
+    private void LetGo()
+    {
+        taps?.Dispose();
+        clock?.Dispose();
+        taps = clock = null;
+    }
 
-    public static int[] StarListFor(int stars) => [stars >= 1 ? 1 : 0, stars >= 2 ? 1 : 0, stars >= 3 ? 1 : 0];
+    public static int CoinsFor(int stars) => AfterWinRules.CoinsFor(stars);
+    public static int[] StarListFor(int stars) => AfterWinRules.StarListFor(stars);
+    public static bool OffersOneMoreStar(int stage, int level) => AfterWinRules.OffersOneMoreStar(stage, level);
 
-    /// <summary>Whether the one-more-star video may be offered: never on levels 1 to 7 of the first stage.</summary>
-    public static bool OffersOneMoreStar(int stage, int level) => !(stage == 1 && level <= 7);
+    /// <summary>The result last handed over by the level (null when the screen is shown without one).</summary>
+    public LevelResult? Result { get; private set; }
+
+    // The level whose result is up, from the showing on (the extra star is stored for it).
+    private int shownStage = 1, shownLevel = 1;
+
+    /// <summary>
+    /// The level's result, handed over before the screen shows (at once, or after the rating question): its stars,
+    /// and the star holders the level offers.
+    /// </summary>
+    public void Receive(LevelResult result)
+    {
+        Result = result;
+        starPosition3?.SetActive(result.CookieStarOffered);
+        starPosition2?.SetActive(result.PopStarOffered);
+        countOfStars = result.Stars;
+    }
 
     public override void Show()
     {
-        if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = false;
-        Runtime.Time.TimeScale = 0f;
         isFxed = false;
         ListenForStarGift();
 
         var game = Game;
-        int stage = game?.currentStage ?? 1, levelNumber = game?.currentLevel ?? 1;
+        int stage = Result?.Stage ?? game?.currentStage ?? 1, levelNumber = Result?.Level ?? game?.currentLevel ?? 1;
+        (shownStage, shownLevel) = (stage, levelNumber);
         int stars = Math.Clamp(countOfStars, 0, 3);
         countOfStars = stars;
         _starList = StarListFor(stars);
@@ -205,21 +227,23 @@ public sealed class WinMenu : Menu
             if (completeTextId != null) completeTextId.ID = TextIds.Win(stars);
         }
         if (coinsRow != null) coinsRow.SetActive(false);
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         bool offer = stars < 3 && OffersOneMoreStar(stage, levelNumber) && ads != null && ads.IsRewardedVideoReady();
         oneMoreStar?.SetActive(offer);
         // Without the offer below it, the candies take the middle of the free room.
         if (coinsRow?.GetComponent<UIRect>() is { } row) row.AnchoredPosition = row.AnchoredPosition with { Y = offer ? 412 : 455 };
 
         base.Show();
+        // The level's taps and its clock stay held while the screen is up.
+        taps ??= Holds.Of(Runtime).HoldTaps(this);
+        clock ??= Holds.Of(Runtime).HoldClock(this);
 
         string key = stage.ToString(CultureInfo.InvariantCulture) + "_" + levelNumber.ToString(CultureInfo.InvariantCulture);
-        var analytics = Live.In(FirebaseManager.instance, Runtime);
-        if (stage == 1 && levelNumber == 15) analytics?.TutorialFinish();
+        var analytics = Runtime.GetOrNull<FirebaseManager>();
+        if (AfterWinRules.EndsTutorial(stage, levelNumber)) analytics?.TutorialFinish();
         if (coins != 0) analytics?.FinishLevel(key, countOfStars);
         else analytics?.SkipLevel(key);
-        if (stage == 1 && levelNumber == 9) SetMarker(ProgressKeys.MarkerA);
-        if (stage == 1 && levelNumber == 14) SetMarker(ProgressKeys.MarkerB);
+        if (AfterWinRules.MarkerFor(stage, levelNumber) is { } marker) SetMarker(marker);
         Progress.SaveLevel(stage, levelNumber, true, _starList, 0, coins);
         // Winning never adds to the balance: the row shows what the level is worth, the best result kept with it.
         worth = Progress.LoadLevel(stage, levelNumber, "coins");
@@ -230,7 +254,7 @@ public sealed class WinMenu : Menu
     /// <summary>The rewarded video's "star" gift grants one more star here.</summary>
     private void ListenForStarGift()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         if (ads == null || ads == _giftsFrom) return;
         var entry = AdsGiftMap.Find(ads.rewardedItem, "star");
         if (entry == null) return;
@@ -279,7 +303,7 @@ public sealed class WinMenu : Menu
     /// <summary>From the end of the screen's animation: the pop-up of a newly opened stage, when one is due.</summary>
     public void PopUpStages()
     {
-        var popup = Live.In(MenuManager.instance, Runtime)?.popupStage;
+        var popup = Runtime.GetOrNull<MenuManager>()?.popupStage;
         if (popup != null && !popup.IsDestroyed) popup.GetComponent<UnlockedNewStage>()?.AutoShow();
     }
 
@@ -311,7 +335,7 @@ public sealed class WinMenu : Menu
     public void BT_OneMoreStar()
     {
         SoundManager.Click();
-        Live.In(AdsManager.instance, Runtime)?.ShowRewardedVideo("star", "_WinMenu");
+        Runtime.GetOrNull<AdsManager>()?.ShowRewardedVideo("star", "_WinMenu");
     }
 
     /// <summary>
@@ -325,8 +349,7 @@ public sealed class WinMenu : Menu
         _starList = StarListFor(next);
         Light(next);
         if (next == 3) oneMoreStar?.SetActive(false);
-        var game = Game;
-        Progress.SaveLevel(game?.currentStage ?? 1, game?.currentLevel ?? 1, true, _starList, 0, coins);
+        Progress.SaveLevel(shownStage, shownLevel, true, _starList, 0, coins);
         countOfStars += 1;
         StartCoroutine(c_Awards());
     }
@@ -345,13 +368,13 @@ public sealed class WinMenu : Menu
     public void BT_RemoveAds()
     {
         SoundManager.Click();
-        Live.In(MenuManager.instance, Runtime)?.removeAdsMenu?.Show();
+        Runtime.GetOrNull<MenuManager>()?.removeAdsMenu?.Show();
     }
 
     /// <summary>From a closing animation: the clock runs again and the screen goes.</summary>
     public void A_Hide()
     {
-        Runtime.Time.TimeScale = Game?.timeScale ?? 1f;
+        LetGo();
         base.Hide();
     }
 
@@ -361,9 +384,9 @@ public sealed class WinMenu : Menu
         SoundManager.Click();
         var game = Game;
         if (game == null) return;
-        var ads = Live.In(AdsManager.instance, Runtime);
-        int remoteFirst = Live.In(FirebaseManager.instance, Runtime)?.firstTimeAdsInLevel ?? 0;
-        if (ads != null && (game.currentStage != 1 || remoteFirst < game.currentLevel))
+        var ads = Runtime.GetOrNull<AdsManager>();
+        int remoteFirst = Runtime.GetOrNull<FirebaseManager>()?.firstTimeAdsInLevel ?? 0;
+        if (ads != null && AdPacing.InterstitialAllowed(game.currentStage, game.currentLevel, remoteFirst))
         {
             ads.ShowInterstitial(state, "_WinMenu");
             return;
@@ -393,6 +416,8 @@ public sealed class WinMenu : Menu
     // A screen closed by any path takes its bursts with it (their timers stop with it).
     protected override void OnDisable()
     {
+        LetGo();
+        Result = null;
         foreach (var fx in fxs)
             if (!fx.IsDestroyed) GameObject.Destroy(fx);
         fxs.Clear();
@@ -409,15 +434,13 @@ public sealed class WinMenu : Menu
     private IEnumerator c_Awards()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        var social = Live.In(SocialManager.instance, Runtime);
-        if (Progress.TotalStars(1) > 36) social?.ReportAchievemnt("world1");
-        yield return new WaitForSecondsRealtime(0.01f);
-        for (int stage = 2; stage <= 5; stage++)
+        var social = Runtime.GetOrNull<SocialManager>();
+        for (int stage = 1; stage <= Progress.StageCount; stage++)
         {
-            if (Progress.TotalStars(stage) >= 90) social?.ReportAchievemnt("world" + stage.ToString(CultureInfo.InvariantCulture));
+            if (AfterWinRules.StageAwardDue(stage, Progress.TotalStars(stage))) social?.ReportAchievemnt("world" + stage.ToString(CultureInfo.InvariantCulture));
             yield return new WaitForSecondsRealtime(0.01f);
         }
         var game = Game;
-        if (game != null && game.currentStage == 1 && game.currentLevel > 5) social?.ReportAchievemnt("Pupil");
+        if (game != null && AfterWinRules.PupilDue(game.currentStage, game.currentLevel)) social?.ReportAchievemnt("Pupil");
     }
 }

@@ -1,3 +1,4 @@
+using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.UI;
 using Glimmerdell.Level;
@@ -123,7 +124,7 @@ public sealed class DialogTests
     {
         using var rig = new FinishRig();
         rig.Open(2, 2);
-        rig.Runtime.Time.TimeScale = 0f;   // as the win screen leaves it
+        Holds.Of(rig.Runtime).HoldClock(rig.Universe);   // as the win screen holds it
         var lower = Probe(rig, name: "Lower");
         var upper = Probe(rig, name: "Upper");
         lower.Show();
@@ -168,7 +169,7 @@ public sealed class DialogTests
         rig.Host.RunSeconds(0.4f);
 
         Assert.False(dialog.onScene);
-        Assert.Null(Live.In(Universe.instance, rig.Runtime));
+        Assert.Null(rig.Runtime.GetOrNull<Universe>());
         Assert.Equal(tapsBefore, earlier.canTap);
         Assert.Equal(0.5f, rig.Runtime.Time.TimeScale);
     }

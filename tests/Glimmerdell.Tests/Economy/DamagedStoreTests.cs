@@ -28,7 +28,7 @@ public sealed class DamagedStoreTests : IDisposable
         // An earlier run: stage 1 level 1 won with three stars, level 2 with one, 40 candies, energy below the cap.
         var log = new Log();
         using var store = SqliteKeyValueStore.Open(DbPath, log);
-        GameManager.instance = null;
+        using var earlier = new HeadlessHost();
         Progress.Bind(store, log);
         Progress.Init();
         Progress.SaveLevel(1, 1, true, new[] { 1, 1, 1 }, 0, 0);
@@ -40,7 +40,6 @@ public sealed class DamagedStoreTests : IDisposable
 
     public void Dispose()
     {
-        Progress.Bind(new MemoryKeyValueStore(), new Log());
         _folder.Dispose();
     }
 

@@ -16,18 +16,19 @@ public sealed class ProgressOnDiskTests : IDisposable
     private readonly Log _log = new();
     private readonly MemoryLogSink _lines = new();
 
+    // A game of its own without a main scene, whose progress the test binds to the file.
+    private readonly HeadlessHost _game = new();
+
     public ProgressOnDiskTests()
     {
         _log.Attach(_lines);
-        GameManager.instance = null;
     }
 
     private string DbPath => _folder["progress.db"];
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        Progress.Bind(new MemoryKeyValueStore(), new Log());
+        _game.Dispose();
         _folder.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using Glimmerdell.Core;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 using Xunit;
 
@@ -13,17 +14,19 @@ public sealed class ProgressTests : IDisposable
     private readonly Log _log = new();
     private readonly MemoryLogSink _lines = new();
 
+    // A game of its own, with no main scene: the progress and the settings the test gives are all it has.
+    private readonly HeadlessHost _game = new();
+
     public ProgressTests()
     {
         _log.Attach(_lines);
-        GameManager.instance = null;
         Progress.Bind(_store, _log);
     }
 
-    public void Dispose() => GameManager.instance = null;
+    public void Dispose() => _game.Dispose();
 
-    private static void UseSettings(int energy = 5, int boosters = 3, bool debug = false) =>
-        GameManager.instance = new GameManager { countOfEnergy = energy, countOfStartBoosters = boosters, debugMode = debug };
+    private void UseSettings(int energy = 5, int boosters = 3, bool debug = false) =>
+        _game.Runtime.Register(new GameManager { countOfEnergy = energy, countOfStartBoosters = boosters, debugMode = debug });
 
     private static void Win(int stage, int level, int[] stars, int coins = 0) =>
         Progress.SaveLevel(stage, level, true, stars, 0, coins);

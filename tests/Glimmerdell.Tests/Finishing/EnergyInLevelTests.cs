@@ -50,6 +50,27 @@ public sealed class EnergyInLevelTests
         else Assert.True(level.canTap);
     }
 
+    public enum Holder { AlarmyRinging, AnotherDialog }
+
+    [Theory]
+    [InlineData(Holder.AlarmyRinging)]
+    [InlineData(Holder.AnotherDialog)]
+    public void Resuming_from_the_energy_dialog_never_gives_taps_to_a_level_that_must_not_take_them(Holder holder)
+    {
+        using var rig = new FinishRig();
+        rig.Open(2, 7);
+        var dialog = rig.OutOfEnergy(2);
+        if (holder == Holder.AlarmyRinging) rig.Universe.isAlarmy = true;
+        else rig.Menus.informMenu!.Show();
+        rig.Host.RunSeconds(0.4f);
+
+        // The close button as the player presses it (the other dialog may lie over it).
+        dialog.BT_Close();
+        rig.Host.RunSeconds(1f);
+        Assert.False(dialog.onScene);
+        Assert.False(rig.Universe.canTap);
+    }
+
     [Fact]
     public void The_booster_dialog_pauses_the_level_and_closing_it_brings_back_the_in_level_screen_with_the_clocks()
     {

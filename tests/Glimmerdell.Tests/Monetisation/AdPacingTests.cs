@@ -196,4 +196,13 @@ public sealed class AdPacingTests
         Assert.True(rig.Has(line));
         Assert.Equal(inter ? 8 : 0, rig.Calls.Count(c => c == "hide-half"));
     }
+
+    [Theory]
+    [InlineData(1, 3, 3, false)]
+    [InlineData(1, 4, 3, true)]
+    [InlineData(1, 15, 20, false)]
+    [InlineData(2, 1, 20, true)]
+    [InlineData(1, 1, -1, true)]
+    public void Leaving_a_level_asks_for_an_interstitial_outside_the_first_stage_or_past_its_first_ad_level(int stage, int level, int firstAds, bool asks) =>
+        Assert.Equal(asks, AdPacing.InterstitialAllowed(stage, level, firstAds));
 }

@@ -18,7 +18,6 @@ internal sealed class AdsRig : IDisposable
         Host = new HeadlessHost();
         Analytics = new LocalAnalytics(null, Host.Clock, Host.Runtime.Log);
         Network.InitializeAtOnce = initializeAtOnce;
-        MenuManager.instance = null;
         Host.Runtime.Scenes.Register("AdsRig", scene =>
         {
             scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -13,7 +13,7 @@ internal static class Consent
     /// <summary>Accepts the consent dialog when it is up; does nothing when it is not (accepted before).</summary>
     public static void Accept(HeadlessHost host)
     {
-        var menus = Live.In(MenuManager.instance, host.Runtime);
+        var menus = host.Runtime.GetOrNull<MenuManager>();
         var dialog = menus?.gdprMenu;
         if (dialog is not { onScene: true }) return;
         // The start-up cover lifts first; until then it takes the taps.

@@ -258,7 +258,6 @@ public sealed class SoundManagerTests
     [Fact]
     public void The_shortcuts_do_nothing_without_a_manager()
     {
-        SoundManager.instance = null;
         using var host = new global::Glimmerdell.Engine.Hosting.HeadlessHost(new global::Glimmerdell.Engine.Hosting.HeadlessOptions { AudioDevice = new RecordingAudioDevice() });
         host.Runtime.Scenes.Register("Level", scene => scene.CreateObject("Level").AddComponent<SoundPlay>().soundName = "pop");
         host.Runtime.Scenes.LoadScene("Level");

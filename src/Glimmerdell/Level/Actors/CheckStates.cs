@@ -22,13 +22,13 @@ public sealed class CheckStates : Component
             var other = GameObject.Scene.FindObject(name)?.GetComponent<CheckStates>();
             if (other != null && other != this && !other.home) return;
         }
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level != null) level.isWin = true;
     }
 
     public void DoLose()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level != null) level.isLose = true;
     }
 }

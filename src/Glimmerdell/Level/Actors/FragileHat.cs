@@ -15,7 +15,7 @@ public sealed class FragileHat : Component, IColliderTapHandler, ICollisionHandl
 
     public void OnTap()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level is { canTap: false } || !GameObject.ActiveSelf) return;
         // Named like every other pop, so the hint's hand and the editor's recorded play know which tap it was.
         level?.MakePop(GameObject);

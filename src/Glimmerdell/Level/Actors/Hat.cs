@@ -10,7 +10,7 @@ public sealed class Hat : Component, IColliderTapHandler
 
     public void OnTap()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level != null && level.canTap) ActorContext.PlayClick(this);
     }
 

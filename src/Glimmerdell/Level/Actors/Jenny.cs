@@ -49,7 +49,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         bool alarmy = level?.isAlarmy ?? false;
         if (collision.GameObject.Name == Senior.HatName && !alarmy) hat = collision.GameObject;
         if (Spike.Is(collision) && !alarmy) HitSpike(level);
@@ -60,12 +60,12 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (!DeadLine.Is(other) || (level?.isAlarmy ?? false)) return;
         dead = true;
         ActorContext.SetState(animator, StateDead);
         if (level != null) level.isDoings = true;
-        if (ActorContext.HasShell(this)) ActorContext.ReportAchievement(this, "Dogged");
+        if (Runtime.GetOrNull<Core.GameManager>() != null) ActorContext.ReportAchievement(this, "Dogged");
     }
 
     private void HitSpike(Universe? level)
@@ -80,7 +80,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
         ActorContext.SetState(animator, StateDead);
         if (spiked) return;
         spiked = true;
-        if (ActorContext.HasShell(this)) ActorContext.ReportAchievement(this, "Yoggi");
+        if (Runtime.GetOrNull<Core.GameManager>() != null) ActorContext.ReportAchievement(this, "Yoggi");
     }
 
     protected override void Update()

@@ -51,7 +51,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
 
     public void OnTap()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         // A dead Junior keeps his wings: bursting them would end his death animation, and with it the level's loss.
         if (level == null || !level.canTap || !isFly || dead) return;
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
@@ -64,7 +64,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         bool alarmy = level?.isAlarmy ?? false;
         if (collision.GameObject.Name == Senior.BodyName && !alarmy)
             senior = collision.GameObject.Parent;
@@ -76,14 +76,14 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (!DeadLine.Is(other) || (level?.isAlarmy ?? false) || won) return;
         dead = true;
         ActorContext.SetState(animator, StateDead);
         if (level != null) level.isDoings = true;
         if (fall) return;
         fall = true;
-        if (ActorContext.HasShell(this)) ActorContext.ReportAchievement(this, "Dogged");
+        if (Runtime.GetOrNull<Core.GameManager>() != null) ActorContext.ReportAchievement(this, "Dogged");
     }
 
     private void HitSpike(Universe? level)
@@ -99,7 +99,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
         ActorContext.SetState(animator, StateDead);
         if (spiked) return;
         spiked = true;
-        if (ActorContext.HasShell(this)) ActorContext.ReportAchievement(this, "Yoggi");
+        if (Runtime.GetOrNull<Core.GameManager>() != null) ActorContext.ReportAchievement(this, "Yoggi");
     }
 
     protected override void Update()
@@ -113,7 +113,7 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
 
     private void WinCheck()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         // His wings hold him: he settles on Senior only once they have burst (and a won Junior has none left to tap).
         if (!collSenior || (level?.isAlarmy ?? false) || dead || isFly || rb == null) return;
         if (!RestRule.IsStillAndUpright(rb.Rotation, rb.Velocity)) return;

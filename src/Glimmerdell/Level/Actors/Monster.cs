@@ -84,7 +84,7 @@ public sealed class Monster : Component, IColliderTapHandler, ICollisionHandler2
     public void OnTap()
     {
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level != null && !level.canTap) return;
         if (isIce)
         {

@@ -35,12 +35,12 @@ public sealed class Stone : Component, IColliderTapHandler
 
     protected override void OnEnable()
     {
-        if (ActorContext.Level(this) == null) ActorContext.SetState(animator, Runtime.Random.Next(0, Looks));
+        if (Runtime.GetOrNull<Universe>() == null) ActorContext.SetState(animator, Runtime.Random.Next(0, Looks));
     }
 
     public void OnTap()
     {
-        var level = ActorContext.Level(this);
+        var level = Runtime.GetOrNull<Universe>();
         if (level != null && level.canTap) ActorContext.PlayClick(this);
     }
 }

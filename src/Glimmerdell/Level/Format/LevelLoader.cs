@@ -27,7 +27,7 @@ public static class LevelLoader
     {
         var context = new LevelLoadContext(file, log);
         var solution = new LevelSolution();
-        var read = CheckedJson.Parse(text, ContentLimits.Level);
+        var read = ContentFile.Parse(text, ContentLimits.Level);
         if (read.Ok) BuildInto(scene, read.Root!, registry, context, solution);
         else context.Error(read.Problem!);
         return Finish(scene, file, context, solution);

@@ -21,8 +21,8 @@ public sealed class LoadedLevel : Component
     protected override void Start()
     {
         if (!refused) return;
-        var game = Live.In(GameManager.instance, Runtime);
-        var menus = Live.In(MenuManager.instance, Runtime);
+        var game = Runtime.GetOrNull<GameManager>();
+        var menus = Runtime.GetOrNull<MenuManager>();
         if (game == null || !game.inLevel) return;
         game.ExitLevel();
         menus?.gameMenu?.Hide();

@@ -24,8 +24,8 @@ public sealed class HintManager : Component
     private AdsManager? wiredTo;
     private Universe? restartedFrom;
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private Universe? Level => Live.In(Universe.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private Universe? Level => Runtime.GetOrNull<Universe>();
 
     /// <summary>Whether the in-level screen shows its hint button now.</summary>
     public bool Offered
@@ -70,7 +70,7 @@ public sealed class HintManager : Component
         var game = Game;
         if (game == null || game.hintPending) return;
         Progress.TakeHint(game.currentStage, game.currentLevel);
-        Live.In(FirebaseManager.instance, Runtime)?.UseHint(Universe.LevelKey(game), how);
+        Runtime.GetOrNull<FirebaseManager>()?.UseHint(Universe.LevelKey(game), how);
         restartedFrom = Level;
         game.hintPending = true;
         game.ads_Restart();
@@ -89,7 +89,7 @@ public sealed class HintManager : Component
     // The ad manager wakes with the services, after the screens; a later one (a fresh game) is wired in its turn.
     private void WireGift()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         if (ads == null || ads == wiredTo) return;
         wiredTo = ads;
         AdsGiftMap.Ensure(ads.rewardedItem, Gift).giftEvent.AddListener(GrantVideoHint);

@@ -23,7 +23,7 @@ public sealed class Cookie : Component, ITriggerHandler2D
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
-        var look = LookFor(MechanismContext.Game(this)?.currentStage);
+        var look = LookFor(Runtime.GetOrNull<GameManager>()?.currentStage);
         var renderer = GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (look != null && renderer != null) renderer.Sprite = look;
     }
@@ -42,15 +42,15 @@ public sealed class Cookie : Component, ITriggerHandler2D
         collected = true;
         animator?.SetInteger("state", 1);
         StopOnPath();
-        var universe = MechanismContext.Level(this);
+        var universe = Runtime.GetOrNull<Universe>();
         if (universe != null) universe.cookieCollected = true;
-        if (MechanismContext.Game(this) != null) MechanismContext.Live(MenuManager.instance, this)?.gameMenu?.ManualUpdateCookie();
+        if (Runtime.GetOrNull<GameManager>() != null) Runtime.GetOrNull<MenuManager>()?.gameMenu?.ManualUpdateCookie();
         MechanismSound.Play(this, "cookie", SoundManager.SoundFXChannel.First);
     }
 
     protected override void Update()
     {
-        if (MechanismContext.Level(this) is not { preWin: true }) return;
+        if (Runtime.GetOrNull<Universe>() is not { preWin: true }) return;
         animator?.SetInteger("state", -1);
         StopOnPath();
     }

@@ -35,7 +35,7 @@ public sealed class Elevator : Component, IColliderTapHandler
     public void OnTap()
     {
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
-        MechanismContext.Level(this)?.MakePop(GameObject);
+        Runtime.GetOrNull<Universe>()?.MakePop(GameObject);
         MechanismSound.Play(this, "elevator", SoundManager.SoundFXChannel.First);
         isLeft = !isLeft;
         ShowDirection();

@@ -8,5 +8,5 @@ namespace Glimmerdell.Level.Mechanisms;
 internal static class MechanismSound
 {
     public static void Play(Component from, string clip, SoundManager.SoundFXChannel channel = SoundManager.SoundFXChannel.First) =>
-        MechanismContext.Live(SoundManager.instance, from)?.PlayFX(clip, channel, false, "sound", Vector3.Zero, 1f);
+        from.Runtime.GetOrNull<SoundManager>()?.PlayFX(clip, channel, false, "sound", Vector3.Zero, 1f);
 }

@@ -20,7 +20,7 @@ public sealed class Tutorial : Component
 
     protected override void Update()
     {
-        if (done || MechanismContext.Level(this) is not { firstTap: true }) return;
+        if (done || Runtime.GetOrNull<Universe>() is not { firstTap: true }) return;
         done = true;
         StartCoroutine(Fade());
     }

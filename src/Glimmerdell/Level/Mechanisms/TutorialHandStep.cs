@@ -11,7 +11,7 @@ public static class TutorialHandStep
     /// <summary>The per-frame step, run as part of the actor's frame update.</summary>
     public static void Run(Component owner, GameObject? tutorial, int tutorialQue, ref bool tutorialShown)
     {
-        var universe = MechanismContext.Level(owner);
+        var universe = owner.Runtime.GetOrNull<Universe>();
         if (tutorial == null || tutorial.IsDestroyed || universe == null) return;
         if (tutorialQue == universe.tutorialQue && !tutorialShown)
         {

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Level.Format;
+using Glimmerdell.Settings;
 
 namespace Glimmerdell.Level.Tools;
 
@@ -12,8 +12,6 @@ namespace Glimmerdell.Level.Tools;
 /// </summary>
 public sealed class LevelSketch
 {
-    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public List<LevelPiece> Pieces { get; } = new();
     public Vector2 CameraPosition { get; private set; }
     public float CameraSize { get; private set; } = 5;
@@ -23,24 +21,21 @@ public sealed class LevelSketch
     public static LevelSketch Read(string contentDirectory, int stage, int level)
     {
         string path = Path.Combine(contentDirectory, "levels", Core.SceneNames.Level(stage, level) + ".json");
-        try { return Parse(File.ReadAllText(path)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new LevelSketch { Problem = $"{path}: cannot be read ({ex.Message})" };
-        }
+        string? text = ContentFile.ReadPath(path, ContentLimits.Level, out var problem);
+        return text != null ? Parse(text) : new LevelSketch { Problem = $"{path}: {problem}" };
     }
 
     public static LevelSketch Parse(string json)
     {
         var sketch = new LevelSketch();
-        JsonObject? root;
-        try { root = JsonNode.Parse(json, documentOptions: Lenient) as JsonObject; }
-        catch (JsonException ex)
+        // Read as the level loader reads it, so a sketch never shows a file the game would refuse.
+        var read = ContentFile.Parse(json, ContentLimits.Level);
+        if (!read.Ok)
         {
-            sketch.Problem = "not valid JSON: " + ex.Message;
+            sketch.Problem = read.Problem;
             return sketch;
         }
-        if (root == null)
+        if (read.Root is not JsonObject root)
         {
             sketch.Problem = "the top level is not an object";
             return sketch;

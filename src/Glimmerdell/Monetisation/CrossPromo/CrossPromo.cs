@@ -57,7 +57,7 @@ public sealed class CrossPromo : Component
 
     protected override void Update()
     {
-        var game = Glimmerdell.Level.Live.In(GameManager.instance, Runtime);
+        var game = Runtime.GetOrNull<GameManager>();
         if (game == null) return;
         crossPromo?.SetActive(shown >= 0 && (game.currentStage != 1 || game.currentLevel > 7));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Animation;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.Routines;
@@ -19,7 +20,7 @@ namespace Glimmerdell.Monetisation.CrossPromo;
 public sealed class CrossPromoManager : Component
 {
     private const string Tag = "[CROSSPROMO] ";
-    public static CrossPromoManager? instance;
+    public static CrossPromoManager? instance => GameRuntime.Current?.GetOrNull<CrossPromoManager>();
 
     public UIImage? plate;
     public GameObject? ios, android;
@@ -37,15 +38,10 @@ public sealed class CrossPromoManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Runtime.Managers.Claim(this);
         ani ??= GetComponent<Animator>();
         ios?.SetActive(false);
         android?.SetActive(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void Init()

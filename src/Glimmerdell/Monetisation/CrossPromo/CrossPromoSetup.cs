@@ -46,7 +46,7 @@ public static class CrossPromoSetup
         var starter = Widgets.Node(canvas, "CrossPromoPlate").AddComponent<PlateStarter>();
         var screen = Widgets.Node(canvas, "CrossPromoManager");
         screen.Rect().Stretch();
-        var manager = screen.AddComponent<CrossPromoManager>();
+        var manager = screen.Scene.Runtime.Register(screen.AddComponent<CrossPromoManager>());
         var panel = DialogFrame.Build(screen, new(760, 620), "More games", "more_games", manager.a_Hide, out var ani);
         var picture = Widgets.Panel(panel, "Plate", Widgets.Top, new(0, 330), new(640, 400), Palette.Cream, 28);
         picture.Color = Color.White;

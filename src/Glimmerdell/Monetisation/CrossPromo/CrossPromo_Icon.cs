@@ -71,7 +71,7 @@ public sealed class CrossPromo_Icon : Component
 
     protected override void Update()
     {
-        if (Glimmerdell.Level.Live.In(GameManager.instance, Runtime) == null) return;
+        if (Runtime.GetOrNull<GameManager>() == null) return;
         crossPromo?.SetActive(isEnable == "1" && loaded && IsLevelCorrect());
     }
 
@@ -82,7 +82,7 @@ public sealed class CrossPromo_Icon : Component
 
     public bool IsLevelCorrect()
     {
-        var game = Glimmerdell.Level.Live.In(GameManager.instance, Runtime);
+        var game = Runtime.GetOrNull<GameManager>();
         return !isShowAfterTutorial || game == null || game.currentStage != 1 || game.currentLevel > 7;
     }
 

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.Platform;
 using Glimmerdell.Engine.UI;
@@ -13,7 +14,7 @@ namespace Glimmerdell.Monetisation.Links;
 /// </summary>
 public sealed class LinksManager : Component
 {
-    public static LinksManager? instance;
+    public static LinksManager? instance => GameRuntime.Current?.GetOrNull<LinksManager>();
 
     public string idGame_iOS = LinksSettings.Defaults.idGame_iOS;
     public string idGame_android = LinksSettings.Defaults.idGame_android;
@@ -53,21 +54,15 @@ public sealed class LinksManager : Component
     }
 
     /// <summary>
-    /// The first manager stays the instance; a later one with a site of its own sets the instance's site. A manager
-    /// left over from an earlier run of the game (a test's) does not count.
+    /// The first manager of the game stays the instance; a later one with a site of its own sets the instance's site.
     /// </summary>
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed || instance.Runtime != Runtime) instance = this;
-        if (moreGames.Length > 0) instance.urlSite = moreGames;
+        Runtime.Managers.Claim(this);
+        if (moreGames.Length > 0) Runtime.Get<LinksManager>().urlSite = moreGames;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    private LinksManager I => instance ?? this;
+    private LinksManager I => Runtime.GetOrNull<LinksManager>() ?? this;
 
     /// <summary>The maker's page; true when it opened.</summary>
     public bool Facebook()

@@ -10,7 +10,7 @@ public static class LinksSetup
 
     public static LinksManager Build(Scene scene, LinksSettings settings)
     {
-        var manager = scene.CreateObject("LinksManager").AddComponent<LinksManager>();
+        var manager = scene.Runtime.Managers.Claim(scene.CreateObject("LinksManager").AddComponent<LinksManager>());
         manager.ApplySettings(settings);
         return manager;
     }

@@ -1,3 +1,4 @@
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Objects;
 
 namespace Glimmerdell.Presentation.Localisation;
@@ -15,14 +16,23 @@ public sealed class LocalisationManager : Component
     /// <summary>The store key of the language the player chose last; empty until they choose one.</summary>
     public const string StoreKey = "lang";
 
+    // The language and the table belong to the game's own manager; the statics read the current game's.
+    private Language _language = Language.RU;
+    private string _file = "";
+    private LocalisationTable _table = LocalisationTable.Empty;
+
     /// <summary>The current language. Detection sets it when the manager wakes, before any text is shown.</summary>
-    public static Language curLang = Language.RU;
+    public static Language curLang
+    {
+        get => instance?._language ?? Language.RU;
+        set { if (instance is { } m) m._language = value; }
+    }
 
     /// <summary>The raw text of the table file.</summary>
-    public static string file = "";
+    public static string file => instance?._file ?? "";
 
-    public static LocalisationTable itemData = LocalisationTable.Empty;
-    public static LocalisationManager? instance;
+    public static LocalisationTable itemData => instance?._table ?? LocalisationTable.Empty;
+    public static LocalisationManager? instance => GameRuntime.Current?.GetOrNull<LocalisationManager>();
 
     // Which languages are offered (content/settings/localisation.json).
     public bool EN = true, FR = true, IT = true, DE = true, ES = true, RU = true;
@@ -32,7 +42,7 @@ public sealed class LocalisationManager : Component
     public List<string> usedLang = new();
 
     // A label asks for its text every frame; a missing text is reported once, not sixty times a second.
-    private static readonly HashSet<(string Name, Language Language)> Reported = new();
+    private readonly HashSet<(string Name, Language Language)> _reported = new();
 
     public static Language CurLang
     {
@@ -83,24 +93,18 @@ public sealed class LocalisationManager : Component
 
     protected override void Awake()
     {
-        instance = this;
-        itemData = LocalisationTable.Load(Runtime.Services.ContentDirectory, Runtime.Log, out file);
-        Reported.Clear();
+        Runtime.Managers.Claim(this);
+        _table = LocalisationTable.Load(Runtime.Services.ContentDirectory, Runtime.Log, out _file);
         usedLang = LanguageRules.All.Where(IsEnabled).Select(LanguageRules.Code).ToList();
         Detect();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>A stored choice wins, enabled or not; otherwise the device decides, and nothing is stored.</summary>
     private void Detect()
     {
         string stored = Runtime.Store.GetString(StoreKey);
-        if (stored.Length > 0) SetLanguage(stored);
-        else curLang = LanguageRules.Detect(Runtime.Device.SystemLanguage, IsEnabled);
+        if (stored.Length > 0) SetLanguageOf(stored);
+        else _language = LanguageRules.Detect(Runtime.Device.SystemLanguage, IsEnabled);
     }
 
     /// <summary>
@@ -110,12 +114,12 @@ public sealed class LocalisationManager : Component
     /// </summary>
     public static string? GetValue(string name)
     {
-        string code = LanguageRules.Code(curLang);
-        if (itemData.TryGet(name, code, out string text)) return text;
-        var log = instance?.Runtime.Log;
-        if (log == null) return null;
-        if (Reported.Add((name, curLang)))
-            log.Error(itemData.HasId(name)
+        var m = instance;
+        if (m == null) return null;
+        string code = LanguageRules.Code(m._language);
+        if (m._table.TryGet(name, code, out string text)) return text;
+        if (m._reported.Add((name, m._language)))
+            m.Runtime.Log.Error(m._table.HasId(name)
                 ? $"Localisation: the text '{name}' has no entry for {code}"
                 : $"Localisation: the text ID '{name}' is not in the table");
         return null;
@@ -128,10 +132,12 @@ public sealed class LocalisationManager : Component
     /// Makes a language current and stores its code under "lang". Any text that is not one of the other codes
     /// selects English, so an unrecognised stored value is rewritten as "EN". The enabled flags are not consulted.
     /// </summary>
-    public static void SetLanguage(string ln)
+    public static void SetLanguage(string ln) => instance?.SetLanguageOf(ln);
+
+    private void SetLanguageOf(string ln)
     {
-        curLang = LanguageRules.FromCode(ln);
-        instance?.Runtime.Store.SetString(StoreKey, LanguageRules.Code(curLang));
+        _language = LanguageRules.FromCode(ln);
+        Runtime.Store.SetString(StoreKey, LanguageRules.Code(_language));
     }
 
     public static void NextLangugage() => Step(+1);

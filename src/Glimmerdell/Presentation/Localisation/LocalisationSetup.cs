@@ -11,7 +11,7 @@ public static class LocalisationSetup
         var obj = scene.CreateObject("LocalisationManager");
         // Held inactive while it is filled in, so that it wakes with its languages even outside a scene build.
         obj.SetActive(false);
-        var manager = obj.AddComponent<LocalisationManager>();
+        var manager = rt.Register(obj.AddComponent<LocalisationManager>());
         manager.ApplySettings(LocalisationSettingsLoader.Load(rt.Services.ContentDirectory, rt.Log));
         obj.SetActive(true);
         return manager;

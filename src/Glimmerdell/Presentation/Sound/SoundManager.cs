@@ -1,4 +1,5 @@
 using Glimmerdell.Engine.Audio;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 
@@ -26,7 +27,7 @@ public sealed partial class SoundManager : Component
     public const float SfxOnDb = 0f;
     public const float MutedDb = -80f;
 
-    public static SoundManager? instance;
+    public static SoundManager? instance => GameRuntime.Current?.GetOrNull<SoundManager>();
 
     public AudioClip[] sounds = [];
     public AudioMixerGroup? MusicAudioMixerGroup;
@@ -49,23 +50,17 @@ public sealed partial class SoundManager : Component
 
     protected override void Awake()
     {
-        // A manager left behind by an earlier run in this process (tests) does not count.
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.Runtime == Runtime)
+        if (Runtime.GetOrNull<SoundManager>() is { } other && other != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Runtime.Managers.Claim(this);
         Runtime.Scenes.DontDestroyOnLoad(GameObject);
         var music = new GameObject("Music", Transform);
         _music = music.AddComponent<AudioSource>();
         _music.OutputAudioMixerGroup = MusicAudioMixerGroup;
         music.AddComponent<SoundCell>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -20,7 +20,7 @@ public static class SoundSetup
         mixer.ExposeVolume(SoundManager.VolumeMusic, music, SoundManager.MusicOnDb);
         mixer.ExposeVolume(SoundManager.VolumeSFX, effects, SoundManager.SfxOnDb);
 
-        var manager = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        var manager = scene.Runtime.Managers.Claim(scene.CreateObject("SoundManager").AddComponent<SoundManager>());
         manager.sounds = SoundLibrary.CreateSet();
         manager.MusicAudioMixerGroup = music;
         manager.SoundFX1AudioMixerGroup = mixer.AddGroup("SFX1", effects);

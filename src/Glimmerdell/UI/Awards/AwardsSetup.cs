@@ -24,7 +24,7 @@ public static class AwardsSetup
         IGameServices? services = null)
     {
         var rt = scene.Runtime;
-        var social = scene.CreateObject("SocialManager").AddComponent<SocialManager>();
+        var social = scene.Runtime.Register(scene.CreateObject("SocialManager").AddComponent<SocialManager>());
         social.isLocal = settings.isLocal;
         social.isLocalised = settings.isLocalised;
         social.verbose = settings.verbose;

@@ -34,11 +34,8 @@ public abstract class Dialog : Menu
     /// <summary>The level and the clock stay held until the leaving animation has ended, not just until it starts.</summary>
     protected bool holdsUntilHidden;
 
-    private Universe? heldLevel;
-    private bool holdsClock;
-    // The clock was already stopped by a screen that is no dialog (the win screen) when this one stopped it, so
-    // closing leaves it stopped for that screen.
-    private bool clockStoppedBefore;
+    private Hold? tapsHold;
+    private Hold? clockHold;
     private CanvasGroup? taps;
     private readonly List<Price> prices = new();
     private readonly List<FreeOffer> offers = new();
@@ -50,7 +47,7 @@ public abstract class Dialog : Menu
     public static Color PriceColour(int coins, int price) => coins >= price ? Affordable : TooDear;
 
     /// <summary>Whether this dialog keeps the game clock stopped.</summary>
-    internal bool HoldsClock => holdsClock;
+    internal bool HoldsClock => clockHold is { IsReleased: false };
 
     /// <summary>Whether the leaving animation is under way.</summary>
     public bool IsLeaving => onScene && ani != null && ani.GetInteger("state") == 1;
@@ -118,7 +115,7 @@ public abstract class Dialog : Menu
         int coins = Progress.Coins;
         if (coins < price)
         {
-            var shop = Live.In(MenuManager.instance, Runtime)?.shopMenu;
+            var shop = Runtime.GetOrNull<MenuManager>()?.shopMenu;
             if (shop != null) shop.Show();
             else Runtime.Log.Info($"{Name}: {price} candies needed, {coins} held, and there is no shop to open");
             return false;
@@ -151,7 +148,7 @@ public abstract class Dialog : Menu
     /// <summary>One free offer as its cooldown stands now.</summary>
     protected void ShowOffer(UIText label, UIButton button, CooldownTimer? timer)
     {
-        timer = Live.In(timer, Runtime);
+        if (timer is { IsDestroyed: true }) timer = null;
         bool running = timer is { isEnable: true };
         button.Interactable = !running;
         if (running)
@@ -168,51 +165,30 @@ public abstract class Dialog : Menu
     /// <summary>Holds the loaded level's taps off until the dialog closes; without a level it does nothing.</summary>
     protected void HoldLevelTaps()
     {
-        var level = Live.In(Universe.instance, Runtime);
-        if (level == null) return;
-        heldLevel = level;
-        level.canTap = false;
+        if (Runtime.GetOrNull<Universe>() == null) return;
+        tapsHold ??= Holds.Of(Runtime).HoldTaps(this);
     }
 
     /// <summary>Stops the game clock until the dialog closes.</summary>
-    protected void HoldClock()
-    {
-        if (!holdsClock)
-            clockStoppedBefore = Runtime.Time.TimeScale == 0f
-                && !Runtime.FindObjectsOfType<Dialog>(includeInactive: true).Exists(d => d != this && d.holdsClock);
-        holdsClock = true;
-        Runtime.Time.TimeScale = 0f;
-    }
+    protected void HoldClock() => clockHold ??= Holds.Of(Runtime).HoldClock(this);
 
-    /// <summary>The game's own speed, which a pause gives back (it need not be 1); never while another screen still
-    /// holds the clock, which then gives it back itself.</summary>
+    /// <summary>The game's own speed, which a pause gives back (it need not be 1); never while a screen still holds
+    /// the clock, which then gives it back itself.</summary>
     protected void RestoreTimeScale()
     {
-        if (ClockHolders.AnyBut(Runtime, this)) return;
-        Runtime.Time.TimeScale = Live.In(GameManager.instance, Runtime)?.timeScale ?? 1f;
+        if (Holds.Of(Runtime).ClockHeldBesides(this)) return;
+        clockHold?.Dispose();
+        clockHold = null;
+        Holds.Of(Runtime).Apply();
     }
 
-    /// <summary>
-    /// Lets the level and the clock go, unless another dialog still holds them. A level ringing Alarmy or with its
-    /// outcome decided keeps its taps off.
-    /// </summary>
+    /// <summary>Gives the level's taps and the clock back; what other screens still hold stays held.</summary>
     private void Release()
     {
-        var level = heldLevel;
-        heldLevel = null;
-        bool clock = holdsClock;
-        holdsClock = false;
-        if (level == null && !clock) return;
-
-        var others = Runtime.FindObjectsOfType<Dialog>(includeInactive: true);
-        if (level != null && Live.In(level, Runtime) != null && !others.Exists(d => d.heldLevel == level))
-            level.canTap = !level.isAlarmy && !level.isWin && !level.isLose;
-        if (!clock) return;
-        var holder = others.Find(d => d.holdsClock);
-        // The last dialog to let the clock go decides, knowing whether the first found it stopped.
-        if (holder != null) holder.clockStoppedBefore |= clockStoppedBefore;
-        else if (!clockStoppedBefore) RestoreTimeScale();
-        clockStoppedBefore = false;
+        tapsHold?.Dispose();
+        tapsHold = null;
+        clockHold?.Dispose();
+        clockHold = null;
     }
 
     protected override void OnDisable() => Release();

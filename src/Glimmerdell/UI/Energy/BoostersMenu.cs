@@ -58,8 +58,8 @@ public sealed class BoostersMenu : Dialog
         return menu;
     }
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
 
     public override void ManualUpdate()
     {
@@ -109,7 +109,7 @@ public sealed class BoostersMenu : Dialog
     /// <summary>Free candies for a video; with none loaded the player is told so.</summary>
     public void BT_Video()
     {
-        if (Live.In(TimerCoins.instance, Runtime) is { isEnable: true }) return;
+        if (Runtime.GetOrNull<TimerCoins>() is { isEnable: true }) return;
         FreeOfferGifts.Watch(Runtime, FreeOfferGifts.Coins, "_BoostersMenu");
     }
 
@@ -119,7 +119,7 @@ public sealed class BoostersMenu : Dialog
     public override void A_Hide()
     {
         base.A_Hide();
-        if (Live.In(Universe.instance, Runtime) == null) return;
+        if (Runtime.GetOrNull<Universe>() == null) return;
         var bar = Menus?.gameMenu;
         if (bar == null) return;
         if (!bar.onScene) bar.Show();

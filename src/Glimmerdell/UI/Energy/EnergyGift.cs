@@ -22,26 +22,26 @@ public sealed class EnergyGift : Component
     // The ad manager wakes with the services, after the screens; a later one (a fresh game) is wired in its turn.
     protected override void Update()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         if (ads == null || ads == wiredTo) return;
         wiredTo = ads;
         AdsGiftMap.Ensure(ads.rewardedItem, Energy).giftEvent.AddListener(GrantEnergy);
-        Live.In(TimerVideo.instance, Runtime)?.StartOnGift(ads.rewardedItem, Energy);
+        Runtime.GetOrNull<TimerVideo>()?.StartOnGift(ads.rewardedItem, Energy);
     }
 
     private void GrantEnergy()
     {
-        var game = Live.In(GameManager.instance, Runtime);
+        var game = Runtime.GetOrNull<GameManager>();
         if (game == null) return;
         if (Progress.Energy < game.countOfEnergy) Progress.Energy = game.countOfEnergy;
-        if (Live.In(MenuManager.instance, Runtime)?.energyMenu is EnergyMenu { onScene: true } dialog) dialog.ManualUpdate();
+        if (Runtime.GetOrNull<MenuManager>()?.energyMenu is EnergyMenu { onScene: true } dialog) dialog.ManualUpdate();
         Notify(Runtime);
     }
 
     /// <summary>The short notice that energy is full again.</summary>
     public static void Notify(GameRuntime runtime)
     {
-        if (Live.In(MenuManager.instance, runtime)?.addItemsMenu is not AddItemsMenu notice) return;
+        if (runtime.GetOrNull<MenuManager>()?.addItemsMenu is not AddItemsMenu notice) return;
         notice.typeOfMenu = AddItemsMenu.Type.Energy;
         notice.countOfItems = LocalisationManager.GetValue("full_energy", FullEnergy);
         notice.Show();

@@ -69,8 +69,8 @@ public sealed class EnergyMenu : Dialog
         return t;
     }
 
-    private GameManager? Game => Live.In(GameManager.instance, Runtime);
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private GameManager? Game => Runtime.GetOrNull<GameManager>();
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
     private int Cap => Game?.countOfEnergy ?? 0;
     private int Price => Game?.priceOfEnergy ?? 0;
     // Energy above the cap (a lowered cap, a gift) counts as full: a refill would only lower it.
@@ -103,7 +103,7 @@ public sealed class EnergyMenu : Dialog
     {
         base.Refresh();
         if (Bt1_text == null || Bt2_text == null || freeCoins == null) return;
-        var video = Live.In(TimerVideo.instance, Runtime);
+        var video = Runtime.GetOrNull<TimerVideo>();
         if (Full)
         {
             Bt1_text.Color = Affordable;
@@ -153,7 +153,7 @@ public sealed class EnergyMenu : Dialog
     /// <summary>The free refill's video; with none loaded the player is told so.</summary>
     public void BT_Video()
     {
-        if (Full || Live.In(TimerVideo.instance, Runtime) is { isEnable: true }) return;
+        if (Full || Runtime.GetOrNull<TimerVideo>() is { isEnable: true }) return;
         FreeOfferGifts.Watch(Runtime, EnergyGift.Energy, "_EnergyMenu");
     }
 
@@ -199,7 +199,6 @@ public sealed class EnergyMenu : Dialog
     {
         if (restoreClock) RestoreTimeScale();
         Menus?.gameMenu?.Show();
-        if (Live.In(Universe.instance, Runtime) is { } level) level.canTap = true;
     }
 
     protected override void BackKey() => BT_Close();

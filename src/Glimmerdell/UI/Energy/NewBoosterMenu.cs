@@ -48,10 +48,10 @@ public sealed class NewBoosterMenu : Dialog
     /// </summary>
     public static bool OfferOnce(GameRuntime runtime)
     {
-        var game = Live.In(GameManager.instance, runtime);
+        var game = runtime.GetOrNull<GameManager>();
         if (game == null || game.showBoosterAfterRestarts <= 0 || game.countOfRestarts < game.showBoosterAfterRestarts) return false;
-        if (Live.In(MenuManager.instance, runtime)?.newBoostersMenu is not NewBoosterMenu intro || intro.onScene) return false;
-        if (Live.In(Universe.instance, runtime) is not { canTap: true, isAlarmy: false, isWin: false, isLose: false }) return false;
+        if (runtime.GetOrNull<MenuManager>()?.newBoostersMenu is not NewBoosterMenu intro || intro.onScene) return false;
+        if (runtime.GetOrNull<Universe>() is not { canTap: true, isAlarmy: false, isWin: false, isLose: false }) return false;
         if (Progress.IsAlarmyAvailable) return false;
         intro.Show();
         return true;
@@ -76,8 +76,7 @@ public sealed class NewBoosterMenu : Dialog
         SoundManager.Click();
         Progress.IsAlarmyAvailable = true;
         Close(click: false);
-        if (Live.In(Universe.instance, Runtime) is { } level && !level.isAlarmy && !level.isWin && !level.isLose) level.canTap = true;
-        Live.In(MenuManager.instance, Runtime)?.gameMenu?.ManualUpdate();
+        Runtime.GetOrNull<MenuManager>()?.gameMenu?.ManualUpdate();
     }
 
     protected override void BackKey() => BT_Ok();

@@ -25,10 +25,10 @@ public sealed class FreeOfferGifts : Component
     /// </summary>
     public static void Watch(GameRuntime runtime, string gift, string place)
     {
-        var ads = Live.In(AdsManager.instance, runtime);
+        var ads = runtime.GetOrNull<AdsManager>();
         if (ads == null || !ads.IsRewardedVideoReady())
         {
-            Live.In(GameManager.instance, runtime)?.NoVideo();
+            runtime.GetOrNull<GameManager>()?.NoVideo();
             return;
         }
         ads.ShowRewardedVideo(gift, place);
@@ -37,43 +37,43 @@ public sealed class FreeOfferGifts : Component
     // The ad manager wakes with the services, after the screens; a later one (a fresh game) is wired in its turn.
     protected override void Update()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         if (ads == null || ads == wiredTo) return;
         wiredTo = ads;
         AdsGiftMap.Ensure(ads.rewardedItem, Coins).giftEvent.AddListener(GrantCandies);
         AdsGiftMap.Ensure(ads.rewardedItem, AdBreak).giftEvent.AddListener(GrantAdBreak);
-        Live.In(TimerCoins.instance, Runtime)?.StartOnGift(ads.rewardedItem, Coins);
-        Live.In(TimerVideoTrick.instance, Runtime)?.StartOnGift(ads.rewardedItem, AdBreak);
+        Runtime.GetOrNull<TimerCoins>()?.StartOnGift(ads.rewardedItem, Coins);
+        Runtime.GetOrNull<TimerVideoTrick>()?.StartOnGift(ads.rewardedItem, AdBreak);
         ResumeAdBreak(ads);
     }
 
     private void GrantCandies()
     {
-        int pack = Live.In(GameManager.instance, Runtime)?.packOfFreeCoins ?? 0;
+        int pack = Runtime.GetOrNull<GameManager>()?.packOfFreeCoins ?? 0;
         if (pack > 0) Progress.Coins = Amounts.Plus(Progress.Coins, pack);
         RefreshCandyCounter(Runtime);
     }
 
     private void GrantAdBreak()
     {
-        var ads = Live.In(AdsManager.instance, Runtime);
+        var ads = Runtime.GetOrNull<AdsManager>();
         ads?.HoldInterstitialsOff(Runtime.Clock.Now, BreakLength);
     }
 
     /// <summary>A break earned before the game was closed goes on to its end: its start is the ad-break cooldown's.</summary>
     private void ResumeAdBreak(AdsManager ads)
     {
-        var trick = Live.In(TimerVideoTrick.instance, Runtime);
+        var trick = Runtime.GetOrNull<TimerVideoTrick>();
         if (trick == null || Progress.Time1.Length == 0) return;
         ads.HoldInterstitialsOff(trick.startFromTime, BreakLength);
     }
 
-    private TimeSpan BreakLength => TimeSpan.FromMinutes(Math.Max(0, Live.In(GameManager.instance, Runtime)?.incraseTimerOfAds ?? 0));
+    private TimeSpan BreakLength => TimeSpan.FromMinutes(Math.Max(0, Runtime.GetOrNull<GameManager>()?.incraseTimerOfAds ?? 0));
 
     /// <summary>The status bar counts candies from the store when it comes up; while it is up, it is told again.</summary>
     internal static void RefreshCandyCounter(GameRuntime runtime)
     {
-        if (Live.In(MenuManager.instance, runtime)?.HUDMenu is HUDMenu bar && bar.onScene && bar.GameObject.ActiveSelf
+        if (runtime.GetOrNull<MenuManager>()?.HUDMenu is HUDMenu bar && bar.onScene && bar.GameObject.ActiveSelf
             && bar.ani?.GetInteger("state") != 1)
             bar.Show();
     }

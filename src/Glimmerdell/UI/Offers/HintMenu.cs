@@ -49,7 +49,7 @@ public sealed class HintMenu : Dialog
         return menu;
     }
 
-    private int Price => Live.In(GameManager.instance, Runtime)?.priceOfHint ?? 0;
+    private int Price => Runtime.GetOrNull<GameManager>()?.priceOfHint ?? 0;
 
     public override void ManualUpdate()
     {

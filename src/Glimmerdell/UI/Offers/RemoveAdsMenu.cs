@@ -41,7 +41,7 @@ public sealed class RemoveAdsMenu : Dialog
     {
         OfferText.Set(Header_text, "no_ads_title", "Disable Ads");
         OfferText.Set(Value2_Description_text, "no_ads_desc", "Watch a video to turn ads off for {0} minutes",
-            Live.In(GameManager.instance, Runtime)?.incraseTimerOfAds ?? 0);
+            Runtime.GetOrNull<GameManager>()?.incraseTimerOfAds ?? 0);
         OfferText.Set(Bt2_text, FreeId, FreeText);
     }
 

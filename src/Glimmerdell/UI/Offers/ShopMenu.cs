@@ -43,7 +43,7 @@ public sealed class ShopMenu : Dialog
     {
         OfferText.Set(Header_text, "shop_title", "Shop");
         OfferText.Set(Value4_Description_text, "shop_free_desc", "Watch a video ad to get free candies");
-        if (countValue_3_text != null) countValue_3_text.Text = OfferText.Number(Live.In(GameManager.instance, Runtime)?.packOfFreeCoins ?? 0);
+        if (countValue_3_text != null) countValue_3_text.Text = OfferText.Number(Runtime.GetOrNull<GameManager>()?.packOfFreeCoins ?? 0);
     }
 
     public void BT_Sound() => SoundManager.Click();

@@ -62,7 +62,7 @@ public sealed class UnlockTaleMenu : Dialog
 
     public override void ManualUpdate()
     {
-        var game = Live.In(GameManager.instance, Runtime);
+        var game = Runtime.GetOrNull<GameManager>();
         OfferText.Set(Header_text, "unlock_title", "Unlock Tale");
         if (TaleOffer(typeOfMenu) is { } offer)
         {
@@ -79,7 +79,7 @@ public sealed class UnlockTaleMenu : Dialog
         OfferText.Set(Bt2_text, FreeId, FreeText);
     }
 
-    private int Price => Live.In(GameManager.instance, Runtime)?.priceOfUnlockStage ?? 0;
+    private int Price => Runtime.GetOrNull<GameManager>()?.priceOfUnlockStage ?? 0;
 
     /// <summary>
     /// "tale_buy" opens the tale for candies, or brings the shop up when they fall short; "pack_free" only clicks,
@@ -122,7 +122,7 @@ public sealed class UnlockTaleMenu : Dialog
         FreeOfferGifts.RefreshCandyCounter(Runtime);
     }
 
-    private void RedrawStages() => Live.In(MenuManager.instance, Runtime)?.stageMenu?.InitStages();
+    private void RedrawStages() => Runtime.GetOrNull<MenuManager>()?.stageMenu?.InitStages();
 
     /// <summary>
     /// Free candies for a video. While the candy cooldown runs there is none to give here: the shop comes up, where
@@ -130,9 +130,9 @@ public sealed class UnlockTaleMenu : Dialog
     /// </summary>
     public void BT_Video()
     {
-        if (Live.In(TimerCoins.instance, Runtime) is { isEnable: true })
+        if (Runtime.GetOrNull<TimerCoins>() is { isEnable: true })
         {
-            Live.In(MenuManager.instance, Runtime)?.shopMenu?.Show();
+            Runtime.GetOrNull<MenuManager>()?.shopMenu?.Show();
             return;
         }
         FreeOfferGifts.Watch(Runtime, FreeOfferGifts.Coins, "_UnlockTaleMenu");

@@ -67,13 +67,13 @@ public sealed class CreditsMenu : Dialog
         return menu;
     }
 
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
 
     /// <summary>Opens the support e-mail with its subject and greeting.</summary>
     public void BT_Support()
     {
         string address = SupportMail.Address(supportAddress);
-        var links = Live.In(LinksManager.instance, Runtime);
+        var links = Runtime.GetOrNull<LinksManager>();
         if (links != null) links.OpenLink(address);
         else Runtime.Log.Error("Credits: there is nothing to open the support e-mail with");
         SoundManager.Click();
@@ -113,6 +113,6 @@ public sealed class CreditsMenu : Dialog
     protected override void Refresh()
     {
         base.Refresh();
-        if (abTestversion != null) abTestversion.Text = Live.In(FirebaseManager.instance, Runtime)?.abTestName ?? "";
+        if (abTestversion != null) abTestversion.Text = Runtime.GetOrNull<FirebaseManager>()?.abTestName ?? "";
     }
 }

@@ -49,21 +49,21 @@ public sealed class GDPRMenu : Dialog
     public void BT_Terms()
     {
         SoundManager.Click();
-        Live.In(LinksManager.instance, Runtime)?.TermsConditions();
+        Runtime.GetOrNull<LinksManager>()?.TermsConditions();
     }
 
     public void BT_Privacy()
     {
         SoundManager.Click();
-        Live.In(LinksManager.instance, Runtime)?.PrivacyPolicy();
+        Runtime.GetOrNull<LinksManager>()?.PrivacyPolicy();
     }
 
     /// <summary>Accepts: the game goes on, the answer is kept and the ad service learns of it.</summary>
     public void BT_Ok()
     {
         Runtime.Store.SetInt(ProgressKeys.Edpr, 1);
-        Live.In(AdsManager.instance, Runtime)?.network?.SetHasUserConsent(true);
+        Runtime.GetOrNull<AdsManager>()?.network?.SetHasUserConsent(true);
         Close();
-        Live.In(SoundManager.instance, Runtime)?.PlayFX("MoveOut", volume: 0.5f);
+        Runtime.GetOrNull<SoundManager>()?.PlayFX("MoveOut", volume: 0.5f);
     }
 }

@@ -62,7 +62,7 @@ public sealed class GameSettingsMenu : Dialog
     private static void Row(GameObject panel, string name, float y) =>
         Widgets.Panel(panel, name, Widgets.Top, new(0, y), new(PanelSize.X - 90, 120), Palette.Night with { A = 0.55f }, 30).RaycastTarget = false;
 
-    private MenuManager? Menus => Live.In(MenuManager.instance, Runtime);
+    private MenuManager? Menus => Runtime.GetOrNull<MenuManager>();
 
     public override void Show()
     {
@@ -104,7 +104,7 @@ public sealed class GameSettingsMenu : Dialog
     public void BT_EULA()
     {
         SoundManager.Click();
-        Live.In(LinksManager.instance, Runtime)?.PrivacyPolicy();
+        Runtime.GetOrNull<LinksManager>()?.PrivacyPolicy();
     }
 
     public void BT_Close() => Close();

@@ -52,7 +52,7 @@ public sealed class ResetMenu : Dialog
         store.SetInt(SoundManager.MusicKey, music);
         if (language.Length > 0) store.SetString(LocalisationManager.StoreKey, language);
 
-        var menus = Live.In(MenuManager.instance, Runtime);
+        var menus = Runtime.GetOrNull<MenuManager>();
         if (menus == null) return;
         menus.stageMenu?.InitStages();
         foreach (var levels in new[] { menus.levels1Menu, menus.levels2Menu, menus.levels3Menu, menus.levels4Menu, menus.levels5Menu })

@@ -29,7 +29,6 @@ internal sealed class ActorStage : IDisposable
     {
         Device = sound ? new RecordingAudioDevice() : null;
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = frameSeconds, AudioDevice = Device });
-        Universe.instance = null;
         Host.Runtime.Scenes.Register(SceneName, s =>
         {
             Scene = s;
@@ -40,7 +39,6 @@ internal sealed class ActorStage : IDisposable
             Camera.OrthographicSize = 5f;
             Level = s.CreateObject("Universe").AddComponent<Universe>();
             Level.mainCamera = Camera;
-            Universe.instance = Level;
             Level.canTap = true;
             if (shell) s.CreateObject("GameManager").AddComponent<GameManager>();
             if (shell || social)
@@ -181,7 +179,6 @@ internal sealed class ActorStage : IDisposable
 
     public void Dispose()
     {
-        Universe.instance = null;
         Host.Dispose();
     }
 }

@@ -136,7 +136,7 @@ public sealed class PropTests
             stone.AddComponent<Stone>();
             ActorArt.Build(stone, "stone");
         });
-        Universe.instance = null;
+        stage.Host.Runtime.Managers.Unregister(stage.Level);
         var stone = stage.Get("Stone");
         var seen = new HashSet<int>();
         for (int i = 0; i < 20; i++)

@@ -37,6 +37,18 @@ public sealed class WinScreenTests : IDisposable
         _host.RunFrames(2);
     }
 
+    [Fact]
+    public void The_level_hands_the_win_screen_its_result_as_a_value()
+    {
+        WinLevel(6, pops: 1, cookie: true);
+        Assert.Equal(LevelOutcome.Won, Universe.instance!.Outcome);
+        var result = Win.Result!;
+        Assert.Equal((1, 6, 3, true, 0), (result.Stage, result.Level, result.Stars, result.Cookie, result.PopsLeft));
+        Assert.Equal(Universe.instance.isPopStar, result.PopStarOffered);
+        Assert.Equal(Universe.instance.isCookieStar, result.CookieStarOffered);
+        Assert.Equal(1, Progress.LoadLevel(1, 6, "star3"));
+    }
+
     [Theory]
     [InlineData(1, true, 3, 10)]
     [InlineData(1, false, 2, 6)]

@@ -85,7 +85,7 @@ public class ElevatorTests
     {
         using var rig = new MachineRig(s => Belt(s, "Belt", 0, 0));
         rig.Host.RunFrames(2);
-        Glimmerdell.Level.Universe.instance = null;
+        rig.Runtime.Managers.Unregister(rig.Universe);
         rig.TapObject("Belt");
         Assert.False(rig.Component<Elevator>("Belt").isLeft);
     }
@@ -97,7 +97,7 @@ public class ElevatorTests
         var stale = earlier.Universe;
         using var rig = new MachineRig(s => Belt(s, "Belt", 0, 0));
         rig.Host.RunFrames(2);
-        Glimmerdell.Level.Universe.instance = stale;
+        earlier.Runtime.MakeCurrent();
         rig.TapObject("Belt");
         Assert.False(rig.Component<Elevator>("Belt").isLeft);
         Assert.Equal(0, stale.tutorialQue);

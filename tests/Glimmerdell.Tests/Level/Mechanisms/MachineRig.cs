@@ -21,7 +21,6 @@ internal sealed class MachineRig : IDisposable
     {
         Device = new RecordingAudioDevice();
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = frameSeconds, AudioDevice = Device });
-        Universe.instance = null;
         if (withSound)
         {
             Runtime.Scenes.Register("Game", scene => SoundSetup.Build(scene));
@@ -36,7 +35,6 @@ internal sealed class MachineRig : IDisposable
             Camera.OrthographicSize = 5;
             Universe = scene.CreateObject("Universe").AddComponent<Universe>();
             Universe.mainCamera = Camera;
-            Universe.instance = Universe;
             build(scene);
         });
         Scene = Runtime.Scenes.LoadScene("Level_1_1");
@@ -64,7 +62,6 @@ internal sealed class MachineRig : IDisposable
 
     public void Dispose()
     {
-        Universe.instance = null;
         Host.Dispose();
     }
 
