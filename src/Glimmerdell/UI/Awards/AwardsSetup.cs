@@ -54,7 +54,7 @@ public static class AwardsSetup
         // Scaled as the screens are, so that it keeps their room and the banner's height means the same.
         if (canvas.GetComponent<Canvas>() is { } main) gui.GetComponent<Canvas>()!.ScaleLike(main);
         // Awards wait while a level is open and while the shutter hides one level behind the next.
-        gui.holdWhile = () => Live.In(Universe.instance, rt) is { } level && level.GameObject.Scene.IsLoaded || menus.shutter is { IsOpaque: true };
+        gui.holdWhile = () => rt.GetOrNull<Universe>() is { } level && level.GameObject.Scene.IsLoaded || menus.shutter is { IsOpaque: true };
         menus.awardGUI = gui.GameObject;
         return new BuiltAwards(social, gui, awardsMenu, view, services);
     }
