@@ -9,7 +9,7 @@ namespace Glimmerdell.Art;
 /// <summary>
 /// A stage's sky, sun, clouds and rolling hills, drawn behind a screen from soft shapes; the second tale has its own
 /// autumn wood (<see cref="WoodBackdrop"/>), the third its moonlit hills (<see cref="MoonBackdrop"/>),
-/// the fourth its seaside (<see cref="SeaBackdrop"/>).
+/// the fourth its seaside (<see cref="SeaBackdrop"/>), the fifth its candy castle (<see cref="CandyBackdrop"/>).
 /// </summary>
 public static class Backdrop
 {
@@ -43,6 +43,11 @@ public static class Backdrop
         if (stage == 4)
         {
             SeaBackdrop.Add(root, sky, ground);
+            return root;
+        }
+        if (stage == 5)
+        {
+            CandyBackdrop.Add(root, sky, ground);
             return root;
         }
         Disc(far, "Sun", new(0.82f, 0.2f), 130, Color.Lerp(Palette.Sun, Color.White, 0.2f));

@@ -189,7 +189,10 @@ public sealed class LevelsMenuTests
     public void A_level_that_is_not_there_says_so_and_leaves_the_player_on_the_level_menu()
     {
         using var t = new NavGame();
-        var menu = t.OpenLevelsMenu(5);   // no level of the fifth tale is made yet
+        // The level's file is taken away, whatever the content folder ships.
+        var files = t.Runtime.Scenes.Resolver;
+        t.Runtime.Scenes.Resolver = name => name == "Level_5_1" ? null : files?.Invoke(name);
+        var menu = t.OpenLevelsMenu(5);
 
         t.Tap("1");
         t.Settle();

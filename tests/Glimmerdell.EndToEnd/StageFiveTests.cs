@@ -1,0 +1,38 @@
+using Xunit;
+
+namespace Glimmerdell.EndToEnd;
+
+/// <summary>
+/// The fifth tale from the title screen, for a player whose progress opens it: its first level, over the candy castle,
+/// won by dropping the stone that opens the gate and then Junior onto the springboard that throws him to Senior.
+/// </summary>
+public sealed class StageFiveTests
+{
+    [Fact]
+    public void A_player_with_the_fifth_tale_open_plays_it_from_its_card_and_wins_level_5_1()
+    {
+        using var game = GameProcess.WithStore(TaleJourney.Store(5));
+        int level = TaleJourney.OpenFirstLevel(game, 5);
+        var (px, py) = game.PositionOf("prop", after: level);
+        var (sx, sy) = game.PositionOf("seat", after: level);
+        Thread.Sleep(1500);   // the cover lifts
+        string shot = game.Screenshot("stage-5-level-1");
+        Assert.True(Images.Variation(shot, game.Display) > 0.02, "level 5_1 is blank");
+        // The candy castle's pink sky, not the seaside's teal nor the first tale's blue, lies above the stone's prop.
+        var sky = Images.Mean(shot, game.Display, px + 100, py - 250, 60, 30);
+        Assert.True(sky.R > sky.G + 0.2 && sky.R > sky.B + 0.1, $"the sky behind level 5_1 is not the candy castle's: {sky}");
+
+        game.Click(px, py);
+        Thread.Sleep(1500);   // the stone lands on the button and the gate slides up; the cookie is on its way up
+        game.Click(sx, sy);
+        int won = game.WaitForIndex("Screen shown: WinMenu", after: level, timeoutMs: 40_000);
+        game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
+
+        Assert.Equal(0, game.Close());
+        string db = Path.Combine(game.DataDir, "progress.db");
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_5_star1Level1"));
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_5_star2Level1"));   // two pops, within the limit
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_5_star3Level1"));   // the cookie at the top of his arc
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_5_openLevel2"));
+    }
+}
