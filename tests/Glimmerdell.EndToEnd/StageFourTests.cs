@@ -32,4 +32,37 @@ public sealed class StageFourTests
         Assert.Equal(1, StoreFile.ReadInt(db, "stage_4_star3Level1"));   // the cookie on her way down
         Assert.Equal(1, StoreFile.ReadInt(db, "stage_4_openLevel2"));
     }
+
+    /// <summary>
+    /// Level 4_25 for a player who has won every level of the tale before it: opened through the level flow, won by
+    /// clicking the belt as the real window shows it, so that Junior rides home onto the red button, the hatch opens
+    /// and the springboard throws Jenny onto her hat. Both heroes must be home before the win screen comes.
+    /// </summary>
+    [Fact]
+    public void A_player_who_has_won_the_tale_so_far_wins_level_4_25_with_both_heroes_home()
+    {
+        const int level = 25;
+        var store = TaleJourney.Store(4);
+        for (int k = 1; k < level; k++)
+        {
+            foreach (var star in new[] { "star1", "star2", "star3" }) store[$"stage_4_{star}Level{k}"] = 1;
+            store[$"stage_4_openLevel{k + 1}"] = 1;
+        }
+        using var game = GameProcess.WithStore(store, "--level", $"4_{level}");
+        int loaded = game.WaitForIndex($"Scene loaded: Level_4_{level}");
+        var (bx, by) = game.PositionOf("belt", after: loaded);
+        Thread.Sleep(1500);   // the cover lifts
+
+        game.Click(bx, by);
+        int won = game.WaitForIndex("Screen shown: WinMenu", after: loaded, timeoutMs: 40_000);
+        game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
+        Assert.DoesNotContain(game.Lines.Skip(loaded), line => line.Contains("ERROR", StringComparison.Ordinal));
+
+        Assert.Equal(0, game.Close());
+        string db = Path.Combine(game.DataDir, "progress.db");
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_4_star1Level{level}"));
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_4_star2Level{level}"));   // one tap, within the limit
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_4_openLevel{level + 1}"));
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_4_star3Level1"));   // the earlier levels keep their stars
+    }
 }
