@@ -132,6 +132,9 @@ public sealed class HatLevelTests
 
         Assert.True(level.isWin, $"{what}: Jenny is in '{jenny.animator!.CurrentStateName}' at {jenny.Transform.Position}");
         Assert.False(level.isLose);
+        // Her leap kept the hat's pace: she comes down over the hat, not behind it.
+        var hat = game.Runtime.FindObjectOfType<Hat>()!;
+        Assert.InRange(jenny.Transform.Position.X - hat.Transform.Position.X, -0.15f, 0.15f);
     }
 
     [Fact]
