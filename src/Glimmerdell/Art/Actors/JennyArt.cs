@@ -40,12 +40,15 @@ internal static class JennyArt
         ActorParts.Ensure<CheckStates>(o);
     }
 
-    /// <summary>The push off the hat: straight up, whatever she had before.</summary>
+    /// <summary>
+    /// The push off the hat: straight up from the hat, whatever she had before. She leaps only once settled on it, so
+    /// her sideways speed is then the hat's own: off a hat carried along she keeps going with it and comes down on it.
+    /// </summary>
     private static void Leap(GameObject o)
     {
         var rb = o.GetComponent<Rigidbody2D>();
         if (rb == null || rb.IsKinematic) return;
-        rb.Velocity = new Vector2(0f, LeapSpeed);
+        rb.Velocity = new Vector2(rb.Velocity.X, LeapSpeed);
     }
 
     private static AnimatorController BuildController()

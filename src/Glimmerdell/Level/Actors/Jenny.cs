@@ -25,6 +25,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
     private Elevator? elevator;
     private Elevator? elevatorBehind;
     public bool startJump;
+    private readonly Carriage carriage = new();
 
     // Death is final: a dead Jenny sliding onto the hat does not jump, and the hat cannot make her laugh.
     private bool dead;
@@ -95,7 +96,7 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
         if (dead || laughing || rb == null) return;
         if (collHat)
         {
-            if (!RestRule.IsStillAndUpright(rb.Rotation, rb.Velocity)) return;
+            if (!SettledOnHat()) return;
             rb.Rotation = 0f;
             startJump = true;
             ActorContext.SetState(animator, StateJump);
@@ -105,6 +106,24 @@ public sealed class Jenny : Component, ICollisionHandler2D, ITriggerHandler2D
         {
             animator?.SetBool("afterWin", true);
         }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (hat == null) return;
+        carriage.Clear();
+        carriage.Mark(hat.Transform, Runtime.Time.FixedDeltaTime);
+    }
+
+    // Still against the hat, and the hat still where it is: on a platform or a riding monster both move along. A hat
+    // that did not move leaves her own velocity to judge, as on Senior's head.
+    private bool SettledOnHat()
+    {
+        var frame = Vector2.Zero;
+        var props = hat?.GetComponent<Hat>();
+        if (props != null) { if (!props.Rests(carriage, out frame)) return false; }
+        else if (hat != null) carriage.StepVelocity(hat.Transform, out frame);
+        return RestRule.IsStillAndUpright(rb!.Rotation, rb.Velocity - frame);
     }
 
     private bool TouchesHat()
