@@ -4,7 +4,8 @@ namespace Glimmerdell.EndToEnd;
 
 /// <summary>
 /// The third tale from the title screen, for a player whose progress already opens it: its first level, drawn over
-/// the moonlit hills, won by popping Junior's seat so that the springboard throws him onto Senior.
+/// the moonlit hills, won by popping Junior's seat so that the springboard throws him onto Senior; and its latest
+/// level, for a player who has won every one before it.
 /// </summary>
 public sealed class StageThreeTests
 {
@@ -35,5 +36,43 @@ public sealed class StageThreeTests
         Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level1"));
         Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star2Level1"));   // one pop, within the limit
         Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_openLevel2"));
+    }
+
+    /// <summary>
+    /// A player who has won the first two tales and the third up to <paramref name="lastWon"/>, each level with one
+    /// star, so that the tale is open by its stars alone (no tale is bought); the level after it is open.
+    /// </summary>
+    private static Dictionary<string, int> StoreWonUpTo(int lastWon)
+    {
+        var store = new Dictionary<string, int> { ["started"] = 1, ["popup1"] = 1, ["popup2"] = 1, ["popup3"] = 1 };
+        foreach (var (stage, levels) in new[] { (1, 15), (2, 30), (3, lastWon) })
+            for (int level = 1; level <= levels; level++)
+            {
+                store[$"stage_{stage}_openLevel{level}"] = 1;
+                store[$"stage_{stage}_star1Level{level}"] = 1;
+            }
+        store[$"stage_3_openLevel{lastWon + 1}"] = 1;
+        return store;
+    }
+
+    [Fact]
+    public void Level_3_21_is_won_by_turning_the_belt_in_the_window_and_opens_the_next_level()
+    {
+        using var game = GameProcess.WithStore(StoreWonUpTo(20), "--level", "3_21");
+        int level = game.WaitForIndex("Scene loaded: Level_3_21");
+        var (bx, by) = game.PositionOf("belt", after: level);
+        Thread.Sleep(1500);   // the cover lifts; Junior waits against the stopper
+        game.Click(bx, by);
+
+        int won = game.WaitForIndex("Screen shown: WinMenu", after: level, timeoutMs: 40_000);
+        game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
+        Assert.True(Images.Variation(game.Screenshot("win-3-21"), game.Display) > 0.02, "the win screen is blank");
+
+        Assert.Equal(0, game.Close());
+        string db = Path.Combine(game.DataDir, "progress.db");
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level21"));
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star2Level21"));   // one turn, within the pop limit
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_openLevel22"));
+        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level20"));   // the earlier wins are kept
     }
 }
