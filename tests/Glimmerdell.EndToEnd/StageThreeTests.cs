@@ -1,11 +1,12 @@
+using System.Diagnostics;
 using Xunit;
 
 namespace Glimmerdell.EndToEnd;
 
 /// <summary>
 /// The third tale from the title screen, for a player whose progress already opens it: its first level, drawn over
-/// the moonlit hills, won by popping Junior's seat so that the springboard throws him onto Senior; and its latest
-/// level, for a player who has won every one before it.
+/// the moonlit hills, won by popping Junior's seat so that the springboard throws him onto Senior; and later levels,
+/// each for a player who has won every level before it.
 /// </summary>
 public sealed class StageThreeTests
 {
@@ -56,6 +57,23 @@ public sealed class StageThreeTests
     }
 
     [Fact]
+    public void Level_3_26_is_won_by_clearing_senior_and_dropping_junior_into_the_moving_portal_in_the_window()
+    {
+        using var game = GameProcess.WithStore(StoreWonUpTo(25), "--level", "3_26");
+        int level = game.WaitForIndex("Scene loaded: Level_3_26");
+        var loaded = Stopwatch.StartNew();
+        var (slabX, slabY) = game.PositionOf("slab", after: level);
+        var (seatX, seatY) = game.PositionOf("seat", after: level);
+        Thread.Sleep(1500);   // the cover lifts
+        game.Click(slabX, slabY);
+        // The portal glides under Junior's seat between 2.5 s and 3.7 s after the level starts: drop him in the middle.
+        Thread.Sleep(Math.Max(0, 3100 - (int)loaded.ElapsedMilliseconds));
+        game.Click(seatX, seatY);
+
+        WonWithinTheLimitAndNextOpen(game, level, 26);
+    }
+
+    [Fact]
     public void Level_3_21_is_won_by_turning_the_belt_in_the_window_and_opens_the_next_level()
     {
         using var game = GameProcess.WithStore(StoreWonUpTo(20), "--level", "3_21");
@@ -64,15 +82,24 @@ public sealed class StageThreeTests
         Thread.Sleep(1500);   // the cover lifts; Junior waits against the stopper
         game.Click(bx, by);
 
-        int won = game.WaitForIndex("Screen shown: WinMenu", after: level, timeoutMs: 40_000);
+        WonWithinTheLimitAndNextOpen(game, level, 21);
+    }
+
+    /// <summary>
+    /// The win screen comes up with its Next button; once the game has closed, the store holds the level's first two
+    /// stars (finished, within the pop limit), the next level open and the win before it kept.
+    /// </summary>
+    private static void WonWithinTheLimitAndNextOpen(GameProcess game, int levelLoaded, int number)
+    {
+        int won = game.WaitForIndex("Screen shown: WinMenu", after: levelLoaded, timeoutMs: 40_000);
         game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
-        Assert.True(Images.Variation(game.Screenshot("win-3-21"), game.Display) > 0.02, "the win screen is blank");
+        Assert.True(Images.Variation(game.Screenshot($"win-3-{number}"), game.Display) > 0.02, "the win screen is blank");
 
         Assert.Equal(0, game.Close());
         string db = Path.Combine(game.DataDir, "progress.db");
-        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level21"));
-        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star2Level21"));   // one turn, within the pop limit
-        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_openLevel22"));
-        Assert.Equal(1, StoreFile.ReadInt(db, "stage_3_star1Level20"));   // the earlier wins are kept
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_3_star1Level{number}"));
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_3_star2Level{number}"));
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_3_openLevel{number + 1}"));
+        Assert.Equal(1, StoreFile.ReadInt(db, $"stage_3_star1Level{number - 1}"));
     }
 }
