@@ -57,6 +57,21 @@ public sealed class StageThreeTests
     }
 
     [Fact]
+    public void Level_3_28_is_won_by_turning_the_belt_once_the_gliding_portal_is_over_senior()
+    {
+        using var game = GameProcess.WithStore(StoreWonUpTo(27), "--level", "3_28");
+        int level = game.WaitForIndex("Scene loaded: Level_3_28");
+        var loaded = Stopwatch.StartNew();
+        var (bx, by) = game.PositionOf("belt", after: level);
+        // Turned at once, Junior drops out of the twin over the spikes; from 2 s to 4 s after the start it is over
+        // Senior when he arrives.
+        Thread.Sleep(Math.Max(0, 3000 - (int)loaded.ElapsedMilliseconds));
+        game.Click(bx, by);
+
+        WonWithinTheLimitAndNextOpen(game, level, 28);
+    }
+
+    [Fact]
     public void Level_3_26_is_won_by_clearing_senior_and_dropping_junior_into_the_moving_portal_in_the_window()
     {
         using var game = GameProcess.WithStore(StoreWonUpTo(25), "--level", "3_26");
