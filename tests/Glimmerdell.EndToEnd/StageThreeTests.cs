@@ -59,14 +59,11 @@ public sealed class StageThreeTests
     [Fact]
     public void Level_3_28_is_won_by_turning_the_belt_once_the_gliding_portal_is_over_senior()
     {
-        using var game = GameProcess.WithStore(StoreWonUpTo(27), "--level", "3_28");
-        int level = game.WaitForIndex("Scene loaded: Level_3_28");
-        var loaded = Stopwatch.StartNew();
+        using var game = OpenLevel(28, out int level, out var clock);
         var (bx, by) = game.PositionOf("belt", after: level);
         // Turned at once, Junior drops out of the twin over the spikes; from 2 s to 4 s after the start it is over
         // Senior when he arrives.
-        Thread.Sleep(Math.Max(0, 3000 - (int)loaded.ElapsedMilliseconds));
-        game.Click(bx, by);
+        ClickAt(game, bx, by, clock, 3000);
 
         WonWithinTheLimitAndNextOpen(game, level, 28);
     }
@@ -74,16 +71,12 @@ public sealed class StageThreeTests
     [Fact]
     public void Level_3_26_is_won_by_clearing_senior_and_dropping_junior_into_the_moving_portal_in_the_window()
     {
-        using var game = GameProcess.WithStore(StoreWonUpTo(25), "--level", "3_26");
-        int level = game.WaitForIndex("Scene loaded: Level_3_26");
-        var loaded = Stopwatch.StartNew();
+        using var game = OpenLevel(26, out int level, out var clock);
         var (slabX, slabY) = game.PositionOf("slab", after: level);
         var (seatX, seatY) = game.PositionOf("seat", after: level);
-        Thread.Sleep(1500);   // the cover lifts
-        game.Click(slabX, slabY);
+        ClickAt(game, slabX, slabY, clock, 1500);   // once the cover has lifted
         // The portal glides under Junior's seat between 2.5 s and 3.7 s after the level starts: drop him in the middle.
-        Thread.Sleep(Math.Max(0, 3100 - (int)loaded.ElapsedMilliseconds));
-        game.Click(seatX, seatY);
+        ClickAt(game, seatX, seatY, clock, 3100);
 
         WonWithinTheLimitAndNextOpen(game, level, 26);
     }
@@ -91,13 +84,27 @@ public sealed class StageThreeTests
     [Fact]
     public void Level_3_21_is_won_by_turning_the_belt_in_the_window_and_opens_the_next_level()
     {
-        using var game = GameProcess.WithStore(StoreWonUpTo(20), "--level", "3_21");
-        int level = game.WaitForIndex("Scene loaded: Level_3_21");
+        using var game = OpenLevel(21, out int level, out var clock);
         var (bx, by) = game.PositionOf("belt", after: level);
-        Thread.Sleep(1500);   // the cover lifts; Junior waits against the stopper
-        game.Click(bx, by);
+        ClickAt(game, bx, by, clock, 1500);   // the cover lifts; Junior waits against the stopper
 
         WonWithinTheLimitAndNextOpen(game, level, 21);
+    }
+
+    /// <summary>Opens level 3_<paramref name="number"/> for a player who has won every level before it.</summary>
+    private static GameProcess OpenLevel(int number, out int loaded, out Stopwatch clock)
+    {
+        var game = GameProcess.WithStore(StoreWonUpTo(number - 1), "--level", $"3_{number}");
+        loaded = game.WaitForIndex($"Scene loaded: Level_3_{number}");
+        clock = Stopwatch.StartNew();
+        return game;
+    }
+
+    /// <summary>Clicks once <paramref name="ms"/> milliseconds have passed since the level loaded.</summary>
+    private static void ClickAt(GameProcess game, int x, int y, Stopwatch clock, int ms)
+    {
+        Thread.Sleep(Math.Max(0, ms - (int)clock.ElapsedMilliseconds));
+        game.Click(x, y);
     }
 
     /// <summary>
