@@ -205,13 +205,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (_bodies.Count == 0) Deactivate();
     }
 
-    // The library can hang its step on two moving bodies that start on exactly the same point.
+    // The library can hang its step on two moving bodies that start on exactly the same point (a switched-off body
+    // takes no part in the step).
     private void SeparateFromTwin(PhysicsBody body)
     {
         var p = body.Body.Position;
         foreach (var other in _bodies)
         {
-            if (other == body || !other.InWorld || other.WantType == RigidbodyType2D.Static) continue;
+            if (other == body || !other.InWorld || !other.Body.Enabled || other.WantType == RigidbodyType2D.Static) continue;
             if (other.Body.Position != p) continue;
             Runtime.Log.Error($"Physics: '{body.Name}' starts on the same point as '{other.Name}'; moved 1 mm aside");
             body.Body.Position = new AVector2(p.X + 0.001f, p.Y);

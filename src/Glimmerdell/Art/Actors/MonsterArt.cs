@@ -76,10 +76,12 @@ internal static class MonsterArt
             .Looks(0f, LookBurst);
         burst.AddEvent(0f, ClipSounds.PlayOneOf3("monster_tap"));
         // The level's drop-ins ride on this event: what a monster (or a child of it) carries falls in as it vanishes.
+        // The monster is switched off first, so that a drop-in falling in where it was does not start inside it.
         burst.AddEvent(burst.Length, o =>
         {
-            foreach (var drop in o.GetComponentsInChildren<Attachment>(includeInactive: true)) drop.AddAttachementOnScene();
+            var drops = o.GetComponentsInChildren<Attachment>(includeInactive: true).ToList();
             o.GetComponent<Monster>()?.DoCloud();
+            foreach (var drop in drops) drop.AddAttachementOnScene();
         });
         c.AddState("burst", burst);
 

@@ -57,6 +57,8 @@ public sealed class Junior : Component, IColliderTapHandler, ICollisionHandler2D
         TutorialHandStep.HideOnTap(tutorial, tutorialShown);
         isFly = false;
         if (rb != null) rb.IsKinematic = false;
+        // A path he flew along lets go of him, or it would hold him up in the air.
+        if (GetComponent<MoveObjectByPoints>() is { } flight) flight.Enabled = false;
         ActorContext.SetState(animator, StateNormal);
         ActorEffects.Spawn(this, burstWings_fx, Transform.Position.XY, 2f);
         level.MakePop(GameObject);

@@ -130,4 +130,33 @@ public sealed class FlyingJuniorTests
         Assert.True(game.Host.RunUntil(() => level.isWin, 300));
         Assert.True(junior.IsWon);
     }
+
+    /// <summary>Junior flies to and fro along a path over a floor.</summary>
+    private const string FlyingAlongAPath = """
+    {
+      "camera": { "position": [0, 0], "size": 5 },
+      "objects": [
+        { "id": "ground", "position": [0, -4], "collider": { "kind": "box", "size": [18, 0.5] }, "visual": { "kind": "ground" } },
+        { "id": "junior", "name": "Junior", "position": [-3, 2], "body": {}, "collider": { "kind": "box", "size": [0.8, 0.8] },
+          "visual": { "kind": "junior" }, "components": { "Junior": { "isFly": true }, "MoveObjectByPoints": { "speed": 2, "positions": [[3, 2]] } } }
+      ],
+      "solution": { "taps": [], "stars": 1 }
+    }
+    """;
+
+    [Fact]
+    public void Junior_carried_along_a_path_falls_straight_down_once_his_wings_burst()
+    {
+        using var folder = new LevelFolder().With("Level_3_5", FlyingAlongAPath);
+        using var game = new ShellWithLevels(folder);
+        game.Play(3, 5);
+        var junior = game.Runtime.FindObjectOfType<Junior>()!;
+        game.Host.RunSeconds(1.5f);
+        float x = junior.rb!.Position.X;
+        Assert.InRange(x, -2.5f, 2.5f);   // on his way
+
+        game.TapWorld(junior.rb.Position);
+        Assert.True(game.Host.RunUntil(() => junior.rb.Position.Y < -3f, 200), $"Junior at {junior.rb.Position}");
+        Assert.Equal(x, junior.rb.Position.X, 0.3f);
+    }
 }

@@ -127,6 +127,7 @@ public class DropInOnBurstTests
         Assert.Equal(30f, crate.GetComponent<Rigidbody2D>()!.Rotation, 2f);   // it falls in turned as its original
         Assert.Equal("wood", crate.GetComponent<Glimmerdell.Level.Format.PlainShape>()!.kind);   // and looks like it
         Assert.Equal(0, game.Host.LogLines.Count("leave off"));
+        Assert.Equal(0, game.Host.LogLines.Count("starts on the same point"));   // the burst monster is gone first
         game.Host.RunSeconds(2f);
         Assert.Single(Crates());
         Assert.True(crate.Transform.Position.Y < y - 1f, "the drop-in falls");
