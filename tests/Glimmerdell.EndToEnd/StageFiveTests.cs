@@ -3,13 +3,13 @@ using Xunit;
 namespace Glimmerdell.EndToEnd;
 
 /// <summary>
-/// The far end of the last tale, for a player who has won every level before it: its last level so far, "Spring the
-/// lock", won by clicking in the real window, its result stored, and Next going on from there.
+/// The far end of the last tale, for a player who has won every level before it: its last level so far, "Chain of
+/// four", won by clicking in the real window, its result stored, and Next going on from there.
 /// </summary>
 public sealed class StageFiveTests
 {
     /// <summary>The last level of the fifth tale on disk; the tale's thirtieth ends the game.</summary>
-    private static readonly int LastLevel = 18;
+    private static readonly int LastLevel = 23;
 
     [Fact]
     public void With_every_earlier_level_won_the_last_level_is_won_by_clicks_and_next_goes_on()
@@ -20,14 +20,14 @@ public sealed class StageFiveTests
             foreach (int star in new[] { 1, 2, 3 }) store[$"stage_5_star{star}Level{level}"] = 1;
         using var game = GameProcess.WithStore(store, "--level", $"5_{LastLevel}");
         int loaded = game.WaitForIndex($"Scene loaded: Level_5_{LastLevel}");
-        var (sx, sy) = game.PositionOf("shelf", after: loaded);
-        var (bx, by) = game.PositionOf("belt", after: loaded);
+        var (sx, sy) = game.PositionOf("slab", after: loaded);
+        var (cx, cy) = game.PositionOf("carrier", after: loaded);
         Thread.Sleep(1500);   // the cover lifts
 
-        // The stone is thrown into the cup and the door opens; Junior rides out when the belt turns.
+        // The slab off Senior's back first; then the boulder onto the button, the door, the ball, Junior's fall.
         game.Click(sx, sy);
-        Thread.Sleep(2500);
-        game.Click(bx, by);
+        Thread.Sleep(700);
+        game.Click(cx, cy);
         int won = game.WaitForIndex("Screen shown: WinMenu", after: loaded, timeoutMs: 40_000);
         var (nx, ny) = game.PositionOf("ButtonNext", after: won, timeoutMs: 20_000);
         Assert.True(Images.Variation(game.Screenshot($"win-5-{LastLevel}"), game.Display) > 0.02, "the win screen is blank");
