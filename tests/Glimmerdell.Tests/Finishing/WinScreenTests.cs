@@ -4,6 +4,7 @@ using Glimmerdell.Level;
 using Glimmerdell.Monetisation;
 using Glimmerdell.Presentation.Localisation;
 using Glimmerdell.UI;
+using Glimmerdell.UI.Awards;
 using Xunit;
 
 namespace Glimmerdell.Tests.Finishing;
@@ -201,6 +202,32 @@ public sealed class WinScreenTests
         Assert.True(rig.Host.Store.GetInt("world1") > 0);
         Assert.True(rig.Host.Store.GetInt("Pupil") > 0);
         Assert.Equal(1, rig.Host.Store.GetInt(ProgressKeys.MarkerB));
+    }
+
+    [Theory]
+    [InlineData(2, 3, true)]    // the thirtieth level's three stars make 90
+    [InlineData(2, 2, false)]   // 89: one star short
+    [InlineData(5, 3, true)]    // the last tale, won in full on its last level
+    [InlineData(5, 2, false)]
+    public void A_tale_s_award_opens_on_the_win_screen_that_brings_its_stars_to_90_and_not_before(int stage, int lastStars, bool awarded)
+    {
+        using var rig = new FinishRig();
+        for (int level = 1; level <= 29; level++) Progress.SaveLevel(stage, level, true, [1, 1, 1], 0, 10);
+        string award = "world" + stage;
+        rig.Open(stage, 30);
+        Assert.Equal(0, rig.Host.Store.GetInt(award));
+
+        rig.ShowWin(lastStars);
+        rig.Host.RunSeconds(0.3f);   // the checks wait half a second of real time
+        Assert.Equal(0, rig.Host.Store.GetInt(award));
+        rig.Host.RunSeconds(0.5f);
+
+        Assert.Equal(87 + lastStars, Progress.TotalStars(stage));
+        Assert.Equal(awarded ? 1 : 0, rig.Host.Store.GetInt(award));
+        // Its banner waits until the player has left the level, so as not to cover the win screen.
+        Assert.Equal(awarded ? 1 : 0, rig.Menus.awardGUI!.GetComponent<AwardGUI>()!.WaitingCount);
+        for (int other = 2; other <= 5; other++)
+            if (other != stage) Assert.Equal(0, rig.Host.Store.GetInt("world" + other));
     }
 
     [Fact]

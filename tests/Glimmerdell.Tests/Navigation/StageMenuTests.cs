@@ -245,4 +245,37 @@ public sealed class StageMenuTests
         Assert.True(t.StageMenu.onScene);
         Assert.Equal(2, t.StageMenu.curToggle);
     }
+
+    [Theory]
+    [InlineData(true)]    // ten levels of the first tale won: the link card stands after the last tale
+    [InlineData(false)]   // without it the strip ends at the last tale
+    public void After_the_last_tale_s_last_level_the_strip_moves_on_to_the_link_card_when_it_is_there(bool linkShown)
+    {
+        var store = new MemoryKeyValueStore();
+        for (int level = 1; level <= (linkShown ? 11 : 10); level++) store.SetInt("stage_1_openLevel" + level, 1);
+        using var t = new NavGame(store);
+        Win(5, 30, 3);
+        // The player came to the last level through the last tale's card and its level list.
+        t.OpenLevelsMenu(5);
+        t.Menus.levels5Menu!.Hide();
+
+        t.Menus.GoToNextStage();
+        t.Host.RunSeconds(0.5f);
+        Assert.True(t.Menus.levels5Menu!.onScene);
+        t.Host.RunSeconds(3f);
+
+        Assert.True(t.StageMenu.onScene);
+        Assert.False(t.Menus.levels5Menu.onScene);
+        Assert.Equal(linkShown ? 5 : 4, t.StageMenu.curToggle);
+        Assert.Equal(1, Progress.LoadLevel(5, 31, "open"));
+        var last = Card(t.StageMenu, 5);
+        Assert.True(last.button!.Interactable);
+        Assert.False(last.locker!.ActiveSelf);
+        if (linkShown)
+        {
+            var link = Card(t.StageMenu, 6);
+            Assert.True(link.GameObject.ActiveSelf);
+            Assert.False(link.locker!.ActiveSelf);   // the link card never shows a lock, shaken or not
+        }
+    }
 }
