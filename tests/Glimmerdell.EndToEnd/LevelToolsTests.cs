@@ -6,11 +6,13 @@ namespace Glimmerdell.EndToEnd;
 /// sheets in one.</summary>
 public sealed class LevelToolsTests
 {
-    [Fact]
-    public void Verify_levels_runs_without_a_display_and_proves_every_level()
+    [Theory]
+    [InlineData]
+    [InlineData("--shell", "--fps", "30")]   // in the game, on a machine that manages only 30 frames a second
+    public void Verify_levels_runs_without_a_display_and_proves_every_level(params string[] how)
     {
         int shipped = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(Paths.GameAssembly)!, "content", "levels"), "Level_*.json").Length;
-        var (exit, output, _) = GameCommand.Run(120_000, "verify-levels");
+        var (exit, output, _) = GameCommand.Run(120_000, ["verify-levels", .. how]);
         Assert.True(exit == 0, output);
         Assert.Contains("Level_1_15 ", output, StringComparison.Ordinal);
         Assert.Contains($"{shipped} levels, all solutions win as promised", output, StringComparison.Ordinal);
