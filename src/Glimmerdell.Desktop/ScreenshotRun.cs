@@ -119,13 +119,15 @@ public sealed class ScreenshotRun(string directory, Log log, bool sheet = false,
         }
     }
 
-    private static string Caption(LevelMetrics? m) => m switch
+    // A quick sheet tapped only once all was still: a level won only on the move shows as timed, and a level that
+    // seems to have no losing tap may lose to a tap on the move, so that is left unsaid.
+    private string Caption(LevelMetrics? m) => m switch
     {
         null => "not solved",
         { Problem: { } p } => p.Length > 40 ? p[..40] : p,
-        { FewestPops: null } => "no way found",
+        { FewestPops: null } => quick ? "won on the move (timed)" : "no way found",
         _ => string.Create(CultureInfo.InvariantCulture,
-            $"{m.FewestPops} pop{(m.FewestPops == 1 ? "" : "s")}, {m.OrdersWon}/{m.Orders} orders win{(m.LosingFirstTaps.Count == 0 ? ", no loss" : "")}{(m.Narrowest is { } n && !float.IsInfinity(n) ? $", {n:0.0} s" : "")}"),
+            $"{m.FewestPops} pop{(m.FewestPops == 1 ? "" : "s")}, {m.OrdersWon}/{m.Orders} orders win{(m.LosingFirstTaps.Count == 0 && !quick ? ", no loss" : "")}{(m.Narrowest is { } n && !float.IsInfinity(n) ? $", {n:0.0} s" : "")}"),
     };
 
     private void SaveSheet(List<ContactSheet.Cell> cells, int w, int h, string heading, string name)

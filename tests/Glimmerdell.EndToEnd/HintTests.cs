@@ -41,8 +41,13 @@ public sealed class HintTests
         string shot = WaitForBright(game, plain, mx, my, "hint-2-hand");
         Assert.True(Brightness(shot, game, mx, my) > Brightness(plain, game, mx, my) + 0.15, $"no hand under the monster in {shot}");
 
-        game.Click(mx, my);
-        game.WaitForIndex("Screen shown: WinMenu", after: reloaded);
+        // A tap that comes while the restarted level still holds its taps is lost; a player taps again.
+        for (int tries = 1; ; tries++)
+        {
+            game.Click(mx, my);
+            try { game.WaitForIndex("Screen shown: WinMenu", tries < 3 ? 10_000 : 30_000, after: reloaded); break; }
+            catch (TimeoutException) when (tries < 3 && !game.Lines.Skip(reloaded + 1).Any(l => l.Contains("Scene loaded", StringComparison.Ordinal))) { }
+        }
         // The free hint is counted in the analytics file of the data folder.
         Assert.Contains("\"event\":\"Level_1_1_Hint\",\"parameters\":{\"paid_with\":\"free\"}",
             File.ReadAllText(Path.Combine(game.DataDir, "analytics-events.jsonl")));
