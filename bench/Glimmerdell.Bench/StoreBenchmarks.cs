@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 using Microsoft.Data.Sqlite;
 
@@ -51,6 +52,7 @@ public class StoreBenchmarks
     [Benchmark]
     public void FirstStartProgressInit()
     {
+        using var game = new HeadlessHost();   // progress belongs to a running game
         using var store = SqliteKeyValueStore.Open(NextFile(), new Log());
         Progress.Bind(store, new Log());
         Progress.Init();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Glimmerdell.Economy;
 using Glimmerdell.Engine.Diagnostics;
+using Glimmerdell.Engine.Hosting;
 using Glimmerdell.Engine.Store;
 
 namespace Glimmerdell.Bench;
@@ -127,6 +128,8 @@ internal static class WindowBenchmark
     private static void Seed(string data, bool played)
     {
         using var store = SqliteKeyValueStore.Open(Path.Combine(data, "progress.db"), new Log());
+        // Progress belongs to a running game: a headless one of its own writes the first start's keys.
+        using var game = new HeadlessHost();
         Progress.Bind(store, new Log());
         Progress.Init();
         store.SetInt("edpr", 1);
