@@ -58,7 +58,8 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(1500);   // screens slide and pop in: the last report is where the button came to rest
         string line;
         lock (_lines) line = _lines.Skip(after).Last(l => l.Contains(prefix, StringComparison.Ordinal));
-        var m = Regex.Match(line, @"(-?\d+) (-?\d+)$");
+        // "Position: NAME X Y W H": the centre, then the size.
+        var m = Regex.Match(line, @"(-?\d+) (-?\d+) (\d+) (\d+)$");
         if (_window == 0) _window = long.Parse(Xdo("search", "--sync", "--onlyvisible", "--name", "Glimmerdell 2").Split('\n')[0]);
         Xdo("mousemove", "--window", _window.ToString(), m.Groups[1].Value, m.Groups[2].Value);
         Thread.Sleep(60);
