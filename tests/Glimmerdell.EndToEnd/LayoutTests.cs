@@ -7,8 +7,8 @@ namespace Glimmerdell.EndToEnd;
 /// The screens a new player meets, in windows from portrait to 21:9: the title screen, the settings, the tales, the
 /// cartoon, the first level and its win screen, and the first tale's levels. At each, no two things a player could
 /// press overlap, none comes within a finger's gap of a level object and none leaves the window. Every screen is
-/// photographed (kept where GLIMMERDELL_E2E_SHOTS names a folder). Once more with the banner up, as a player who has
-/// opened ten levels meets it, over a level, the win screen and the menus after it.
+/// photographed (kept where GLIMMERDELL_E2E_SHOTS names a folder). The banner's room is checked headless, where the
+/// banner can be raised at will.
 /// </summary>
 public sealed class LayoutTests
 {
@@ -31,29 +31,6 @@ public sealed class LayoutTests
         // A new player's first tale starts with its cartoon; skipping it opens level 1.
         var cartoon = walk.Press(tales, "Stage1", "Screen shown: CartoonMenu", "cartoon");
         walk.WinLevel1(walk.Press(cartoon, "CartoonSkip", "Scene loaded: Level_1_1", "level 1"));
-
-        Assert.Equal(0, game.Close());
-        walk.AssertNone();
-    }
-
-    [Fact]
-    public void With_the_banner_up_nothing_pressable_lies_under_it()
-    {
-        // Ten levels open: the banner comes up with the first level played and stays over the menus after it.
-        var store = new Dictionary<string, int> { ["started"] = 1 };
-        for (int l = 1; l <= 10; l++) store[$"stage_1_openLevel{l}"] = 1;
-        using var game = GameProcess.WithStore(store, "--windowed", "1280x720");
-        var walk = new Walk(game, "layout-banner", 1280, 720);
-
-        var title = walk.Look("title", 0);
-        var tales = walk.Press(title, "BT_Play", "Screen shown: StageMenu", "tales");
-        var levels = walk.Press(tales, "Stage1", "Screen shown: Levels1Menu", "levels");
-        var level = walk.Press(levels, "1", "Scene loaded: Level_1_1", "level 1");
-        Assert.Contains(level, p => p.Name == "BannerAd");
-        var menu = walk.WinLevel1(level);
-        var stages = walk.Press(menu, "Levels1Back", "Screen shown: StageMenu", "tales with the banner");
-        var titleAgain = walk.Press(stages, "StageBack", "Screen shown: MainMenu", "title with the banner");
-        walk.Press(titleAgain, "BT_Settings", "Screen shown: GameSettingsMenu", "settings with the banner");
 
         Assert.Equal(0, game.Close());
         walk.AssertNone();
