@@ -1,4 +1,5 @@
 using Glimmerdell.Art.Actors;
+using Glimmerdell.Engine.Drawing;
 using Glimmerdell.Engine.Maths;
 using Glimmerdell.Engine.Objects;
 using Glimmerdell.Engine.UI;
@@ -18,13 +19,17 @@ public sealed class MenuHeroesIdle : Component
     public UIImage? junior;
     private float _juniorFoot = float.NaN;
 
+    // The four pictures the idle swaps between, looked up once rather than by key every frame.
+    private readonly Sprite _asleep = SeniorArt.Look(SeniorArt.LookAsleep), _exhale = SeniorArt.Look(SeniorArt.LookExhale);
+    private readonly Sprite _awake = JuniorArt.Look(JuniorArt.LookNormal), _blink = JuniorArt.Look(JuniorArt.LookBlink);
+
     protected override void Update()
     {
         float t = (float)(Runtime.Time.UnscaledTime % 3600.0);
         float breath = Wave(t, BreathSeconds);
         if (senior != null)
         {
-            senior.Sprite = SeniorArt.Look(t % BreathSeconds < BreathSeconds / 2 ? SeniorArt.LookAsleep : SeniorArt.LookExhale);
+            senior.Sprite = t % BreathSeconds < BreathSeconds / 2 ? _asleep : _exhale;
             senior.Transform.LocalScale = new(1f + 0.025f * breath, 1f - 0.045f * breath);
         }
         if (junior != null)
@@ -32,7 +37,7 @@ public sealed class MenuHeroesIdle : Component
             var rect = junior.GameObject.Rect();
             if (float.IsNaN(_juniorFoot)) _juniorFoot = rect.AnchoredPosition.Y;
             float cycle = t % BlinkCycleSeconds;
-            junior.Sprite = JuniorArt.Look(cycle is >= 2.85f and < 3.0f ? JuniorArt.LookBlink : JuniorArt.LookNormal);
+            junior.Sprite = cycle is >= 2.85f and < 3.0f ? _blink : _awake;
             float bob = Wave(t, BlinkCycleSeconds);
             junior.Transform.LocalScale = new(1f + 0.025f * bob, 1f - 0.03f * bob);
             // Senior's crown sinks as he breathes out; Junior goes down with it.
